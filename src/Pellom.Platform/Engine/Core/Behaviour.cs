@@ -28,7 +28,7 @@ public abstract class Behaviour : Component
         {
             if (mEnabled == value) return;
             mEnabled = value;
-            if (Engine.ActivationSuspended) Engine.QueueActivation(gameObject);
+            if (GameLoop.ActivationSuspended) GameLoop.QueueActivation(gameObject);
             else SyncLifecycle();
         }
     }
@@ -60,16 +60,16 @@ public abstract class Behaviour : Component
         if (!awoken)
         {
             awoken = true;
-            Engine.Invoke(this, Callback.Awake);
+            GameLoop.Invoke(this, Callback.Awake);
             if (IsDestroyed || !go.activeInHierarchyCache) return;
         }
         bool want = mEnabled;
         if (want && !enabledState)
         {
             enabledState = true;
-            if (started) Engine.Register(this);
-            else Engine.QueueStart(this);
-            Engine.Invoke(this, Callback.OnEnable);
+            if (started) GameLoop.Register(this);
+            else GameLoop.QueueStart(this);
+            GameLoop.Invoke(this, Callback.OnEnable);
         }
         else if (!want && enabledState)
         {
@@ -80,23 +80,23 @@ public abstract class Behaviour : Component
     void Disable()
     {
         enabledState = false;
-        Engine.Unregister(this);
-        Engine.Invoke(this, Callback.OnDisable);
+        GameLoop.Unregister(this);
+        GameLoop.Invoke(this, Callback.OnDisable);
     }
 
     internal override void DestroyNow()
     {
         if (enabledState) Disable();
-        Engine.StopAllCoroutines(this);
-        if (awoken) Engine.Invoke(this, Callback.OnDestroy);
+        GameLoop.StopAllCoroutines(this);
+        if (awoken) GameLoop.Invoke(this, Callback.OnDestroy);
         IsDestroyed = true;
     }
 
-    public Coroutine StartCoroutine(IEnumerator routine) => Engine.StartCoroutine(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => GameLoop.StartCoroutine(this, routine);
 
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
-    public void StopAllCoroutines() => Engine.StopAllCoroutines(this);
+    public void StopAllCoroutines() => GameLoop.StopAllCoroutines(this);
 }
 
 /// <summary>The lifecycle callbacks, so one guarded dispatcher can call them without delegates.</summary>

@@ -20,7 +20,7 @@ internal static class Cloner
             ?? throw new ArgumentException("Only game objects and components can be copied.");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component src, Component dst)>();
-        Engine.SuspendActivation();
+        GameLoop.SuspendActivation();
         try
         {
             var copy = CloneTree(sourceGo, parent, map, pairs);
@@ -29,7 +29,7 @@ internal static class Cloner
         }
         finally
         {
-            Engine.ResumeActivation();
+            GameLoop.ResumeActivation();
         }
     }
 

@@ -79,7 +79,7 @@ public sealed class Coroutine
             {
                 Debug.LogError($"A routine of {owner?.ToString() ?? "the engine"} failed: {e.Message}");
                 Debug.LogException(e);
-                if (Engine.rethrowExceptions) throw;
+                if (GameLoop.rethrowExceptions) throw;
                 Stop();
                 return;
             }

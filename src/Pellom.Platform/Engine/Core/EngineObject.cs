@@ -20,10 +20,10 @@ public abstract class EngineObject
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
     /// <summary>Destroys the object (a game object with its children, or one component) at the end of the frame.</summary>
-    public static void Destroy(EngineObject? obj) => Engine.Destroy(obj, 0f);
+    public static void Destroy(EngineObject? obj) => GameLoop.Destroy(obj, 0f);
 
     /// <summary>Destroys the object after <paramref name="delay"/> seconds of game time.</summary>
-    public static void Destroy(EngineObject? obj, float delay) => Engine.Destroy(obj, delay);
+    public static void Destroy(EngineObject? obj, float delay) => GameLoop.Destroy(obj, delay);
 
     public static void DontDestroyOnLoad(EngineObject obj) => SceneManager.MoveToPersistent(obj);
 

@@ -65,7 +65,7 @@ public static class EventBus<T>
                 {
                     l.OnEvent(e);
                 }
-                catch (Exception ex) when (!Engine.rethrowExceptions)
+                catch (Exception ex) when (!GameLoop.rethrowExceptions)
                 {
                     Debug.LogError($"A listener of {typeof(T).Name} failed: {ex.Message}");
                     Debug.LogException(ex);

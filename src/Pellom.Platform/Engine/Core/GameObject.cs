@@ -67,8 +67,8 @@ public sealed class GameObject : EngineObject
         bool now = mActiveSelf && !IsDestroyed && (parent == null || parent.gameObject.activeInHierarchyCache);
         bool was = activeInHierarchyCache;
         activeInHierarchyCache = now;
-        if (was && !now) Engine.OnDeactivated(this);
-        if (Engine.ActivationSuspended) Engine.QueueActivation(this);
+        if (was && !now) GameLoop.OnDeactivated(this);
+        if (GameLoop.ActivationSuspended) GameLoop.QueueActivation(this);
         else for (int i = 0; i < components.Count; i++) components[i].SyncLifecycle();
         var children = transform.children;
         for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActive();
@@ -83,7 +83,7 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("A game object has exactly one transform.");
         c.Attach(this);
         components.Add(c);
-        if (Engine.ActivationSuspended) Engine.QueueActivation(this);
+        if (GameLoop.ActivationSuspended) GameLoop.QueueActivation(this);
         else c.SyncLifecycle();
         return c;
     }

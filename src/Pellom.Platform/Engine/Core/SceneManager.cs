@@ -81,7 +81,7 @@ public static class SceneManager
         }
         UnloadActive();
         sActive = new Scene(sceneName, sBuildList.IndexOf(sceneName));
-        Engine.SuspendActivation();
+        GameLoop.SuspendActivation();
         try
         {
             builder(sActive);
@@ -93,7 +93,7 @@ public static class SceneManager
         }
         finally
         {
-            Engine.ResumeActivation();
+            GameLoop.ResumeActivation();
         }
         sceneLoaded?.Invoke(sActive);
     }
@@ -101,7 +101,7 @@ public static class SceneManager
     static void UnloadActive()
     {
         var old = sActive;
-        for (int i = old.roots.Count - 1; i >= 0; i--) Engine.DestroyImmediate(old.roots[i]);
+        for (int i = old.roots.Count - 1; i >= 0; i--) GameLoop.DestroyImmediate(old.roots[i]);
         old.roots.Clear();
     }
 
@@ -157,7 +157,7 @@ public static class SceneManager
     /// <summary>Drops every scene, builder and pending load (tests start from nothing).</summary>
     internal static void Reset()
     {
-        foreach (var root in AllRoots()) Engine.DestroyImmediate(root);
+        foreach (var root in AllRoots()) GameLoop.DestroyImmediate(root);
         sActive = new Scene("Empty", -1);
         sPersistent = new Scene("DontDestroyOnLoad", -1);
         sPending = null;

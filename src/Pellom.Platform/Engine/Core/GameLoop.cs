@@ -7,7 +7,7 @@ namespace Pellom.Engine;
 /// input → pending Starts → fixed steps (FixedUpdate, physics, trigger callbacks, fixed-step routines)
 /// → Update → routines → tweens → LateUpdate → render → end-of-frame routines → destroys → scene load.
 /// </summary>
-public static class Engine
+public static class GameLoop
 {
     /// <summary>Most fixed steps one frame may run to catch up; the rest of a long stall is dropped.</summary>
     public const int maxFixedStepsPerFrame = 5;
