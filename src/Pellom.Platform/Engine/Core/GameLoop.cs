@@ -28,7 +28,7 @@ public static class GameLoop
     /// <summary>Tests set this so an exception in a callback fails the test instead of being logged.</summary>
     public static bool rethrowExceptions;
 
-    /// <summary>Polls the input devices at the start of a frame (set by the input system).</summary>
+    /// <summary>Runs after the devices are read, before anything else (replays feed their script here).</summary>
     public static Action? inputStage;
 
     /// <summary>Steps the physics world by the fixed step and sends its callbacks (set by the physics system).</summary>
@@ -55,6 +55,7 @@ public static class GameLoop
         float frameDelta = Math.Min(real, Time.maximumDeltaTime) * Time.timeScale;
         Time.time += frameDelta;
 
+        Input.Poll();
         inputStage?.Invoke();
         RunPendingStarts();
         RunFixedSteps(frameDelta);
@@ -376,6 +377,8 @@ public static class GameLoop
         sSuspended = 0;
         sAccumulator = 0;
         TweenManager.Reset();
+        RenderSystem.Reset();
+        Input.Reset();
         Time.Reset();
         Application.Reset();
         inputStage = null;
