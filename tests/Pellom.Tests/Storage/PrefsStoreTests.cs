@@ -25,6 +25,21 @@ public sealed class PrefsStoreTests : IDisposable
     string[] SetAsideFiles() => Directory.GetFiles(mDir, "prefs.json.corrupt-*");
 
     [Fact]
+    public void An_orderly_quit_or_a_pause_saves()
+    {
+        GameLoop.Reset();
+        var store = Open();
+        store.SaveOnQuitAndPause();
+        store.SetInt("Coin", 5);
+        GameLoop.SendApplicationPause(true);
+        Assert.Equal(5, Open().GetInt("Coin"));
+        store.SetInt("Coin", 6);
+        GameLoop.SendApplicationQuit();
+        Assert.Equal(6, Open().GetInt("Coin"));
+        GameLoop.Reset();
+    }
+
+    [Fact]
     public void Values_round_trip_through_a_sorted_flat_json_file()
     {
         var ints = new Dictionary<string, int>

@@ -40,6 +40,16 @@ public sealed class PrefsStore
         Load();
     }
 
+    /// <summary>Saves on every orderly quit and whenever the application goes to the background.</summary>
+    public void SaveOnQuitAndPause()
+    {
+        GameLoop.applicationQuit += Save;
+        GameLoop.applicationPause += paused =>
+        {
+            if (paused) Save();
+        };
+    }
+
     public int GetInt(string key, int defaultValue = 0) =>
         mValues.TryGetValue(key, out var v) && v.text == null ? v.number : defaultValue;
 
