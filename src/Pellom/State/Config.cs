@@ -1,0 +1,209 @@
+using System.Globalization;
+using Pellom.Engine;
+using Pellom.Meta;
+
+namespace Pellom.State;
+
+/// <summary>
+/// The one gateway to the saved progress: every value that outlives a run is a property here over
+/// exactly one store key. Writes reach the store at once; the file is written by <see cref="SaveGame"/>,
+/// by <see cref="SetUnlockSkin"/> and when the application quits or goes to the background.
+/// </summary>
+public static partial class Config
+{
+    static PrefsStore? sStore;
+    static Random? sRandom;
+
+    /// <summary>The store under the data folder, opened on first use.</summary>
+    public static PrefsStore store
+    {
+        get
+        {
+            if (sStore == null)
+            {
+                sStore = new PrefsStore(Path.Combine(Application.persistentDataPath, "prefs.json"));
+                sStore.SaveOnQuitAndPause();
+            }
+            return sStore;
+        }
+    }
+
+    /// <summary>Uses another store (tests and replays); the per-run values start over.</summary>
+    public static void UseStore(PrefsStore prefs)
+    {
+        sStore = prefs;
+        ResetRunState();
+    }
+
+    static bool GetBool(string key, bool fallback) => store.HasKey(key) ? store.GetInt(key) == 1 : fallback;
+    static void SetBool(string key, bool value) => store.SetInt(key, value ? 1 : 0);
+
+    public static int currentLives { get => store.GetInt("Live", 3); set => store.SetInt("Live", value); }
+
+    public static int currentCoins { get => store.GetInt("Coin", 0); set => store.SetInt("Coin", value); }
+
+    public static string lastScene
+    {
+        get => store.GetString("LastScene", "");
+        set
+        {
+            if (!maxLevel) store.SetString("LastScene", value);
+        }
+    }
+
+    public static string currentScene
+    {
+        get => store.GetString("CurrentScene", "Level 1");
+        set
+        {
+            if (!maxLevel) store.SetString("CurrentScene", value);
+        }
+    }
+
+    public static bool isLose { get => GetBool("IsLose", false); set => SetBool("IsLose", value); }
+
+    public static int INTERNET_CHECKER { get => store.GetInt("InternetCheck", 0); set => store.SetInt("InternetCheck", value); }
+
+    public static int lastSpinFree { get => store.GetInt("LastSpinFree", 0); set => store.SetInt("LastSpinFree", value); }
+
+    public static int spinCount { get => store.GetInt("SpinCount", 0); set => store.SetInt("SpinCount", value); }
+
+    public static int spinCountInDay { get => store.GetInt("SpinCountInDay", 0); set => store.SetInt("SpinCountInDay", value); }
+
+    public static bool claimedSpinBonus { get => GetBool("ClaimedSpinBonus", false); set => SetBool("ClaimedSpinBonus", value); }
+
+    public static bool offerShownToday { get => GetBool("offerShownToday", true); set => SetBool("offerShownToday", value); }
+
+    /// <summary>Stored as date text; absent, it reads as one day before now.</summary>
+    public static string lastDailyRewardTime
+    {
+        get => store.GetString("LastDailyRewardTime", DateText(GameClock.localNow.AddDays(-1)));
+        set => store.SetString("LastDailyRewardTime", value);
+    }
+
+    /// <summary>The date-time text form the daily reward stores and reads back.</summary>
+    public static string DateText(DateTime time) => time.ToString(CultureInfo.InvariantCulture);
+
+    public static DateTime ParseDateText(string text) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : GameClock.localNow.AddDays(-1);
+
+    public static int dailyRewardIndex { get => store.GetInt("DailyRewardIndex", 0); set => store.SetInt("DailyRewardIndex", value); }
+
+    public static bool dailyRewardClaimed { get => GetBool("DailyRewardClaimedX2", false); set => SetBool("DailyRewardClaimedX2", value); }
+
+    public static bool Rated { get => GetBool("Rated", false); set => SetBool("Rated", value); }
+
+    public static int unlockSkinCount { get => store.GetInt("unlockSkinCount", 0); set => store.SetInt("unlockSkinCount", value); }
+
+    public static int currentSkin { get => store.GetInt("currentSkin", 0); set => store.SetInt("currentSkin", value); }
+
+    public static int lastF5Gift { get => store.GetInt("LastF5Gift", 0); set => store.SetInt("LastF5Gift", value); }
+
+    /// <summary>Reads back with the last-win bonus on top of a positive stored value; writes the plain value.</summary>
+    public static int lastWinCoin
+    {
+        get
+        {
+            int v = store.GetInt("lastWinCoin", 0);
+            return v <= 0 ? 0 : v + ADD_COINS_LAST_WIN;
+        }
+        set => store.SetInt("lastWinCoin", value);
+    }
+
+    public static bool getLastWinCoin { get => GetBool("getLastWinCoin", false); set => SetBool("getLastWinCoin", value); }
+
+    static string lastVersion { get => store.GetString("lastVersion", ""); set => store.SetString("lastVersion", value); }
+
+    public static int countOpenGame { get => store.GetInt("countOpenGame", 0); set => store.SetInt("countOpenGame", value); }
+
+    public static bool showHUDHeader { set => SetBool("showHUDHeader", value); }
+
+    public static bool showHUDFooter { set => SetBool("showHUDFooter", value); }
+
+    /// <summary>The number N of "Level N"; a damaged name counts as level 1.</summary>
+    public static int currentSceneIndex
+    {
+        get
+        {
+            string digits = currentScene.Replace("Level ", "");
+            if (int.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
+            Debug.LogError($"The saved level \"{currentScene}\" is not a level name; playing level 1.");
+            return 1;
+        }
+    }
+
+    public static void ChecNewDay()
+    {
+        var now = GameClock.localNow;
+        int before = store.GetInt("lastDay", now.AddDays(-1).DayOfYear);
+        int today = now.DayOfYear;
+        store.SetInt("lastDay", today);
+        if (before != today)
+        {
+            spinCountInDay = 0;
+            offerShownToday = false;
+        }
+    }
+
+    public static bool IsSpinFree() => lastSpinFree + 28800L <= GameClock.SecondsSince2021();
+
+    public static int[] GetGiftsSkin() => GetGifts("giftsSkin");
+    public static int[] GetGiftsAdsCount() => GetGifts("giftsAdsCount");
+    public static int[] GetGiftsGet() => GetGifts("giftsGet");
+
+    public static void SetGiftsSkin(int pos, int value) => SetGifts("giftsSkin", pos, value);
+    public static void AddGiftsAdsCount(int pos) => SetGifts("giftsAdsCount", pos, GetGiftsAdsCount()[pos] + 1);
+    public static void SetGiftsGet(int pos) => SetGifts("giftsGet", pos, 1);
+
+    public static void ResetGifts()
+    {
+        foreach (var key in new[] { "giftsSkin", "giftsAdsCount", "giftsGet" }) store.SetString(key, "0|0|0|0|0");
+    }
+
+    static int[] GetGifts(string key)
+    {
+        string text = store.GetString(key, "");
+        if (text.Length == 0) return new int[5];
+        var parts = text.Split('|');
+        var result = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            result[i] = int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+        return result;
+    }
+
+    static void SetGifts(string key, int pos, int value)
+    {
+        var slots = GetGifts(key);
+        slots[pos] = value;
+        store.SetString(key, string.Join("|", slots));
+    }
+
+    public static void SetUnlockSkin(int idSkin, bool main)
+    {
+        store.SetInt("unlockSkin" + idSkin.ToString(CultureInfo.InvariantCulture), 1);
+        SaveGame();
+        if (main) MainPanel.Instance?.ShowInfo();
+    }
+
+    public static bool GetUnlockSkin(int idSkin) =>
+        idSkin == 0 || store.GetInt("unlockSkin" + idSkin.ToString(CultureInfo.InvariantCulture), 0) == 1;
+
+    public static bool isNewUpdate() => Application.version != lastVersion;
+
+    public static void SetLastVersion() => lastVersion = Application.version;
+
+    public static void SaveGame() => store.Save();
+
+    /// <summary>From the shared generator: min ≤ value &lt; max, or min when max ≤ min.</summary>
+    public static int EasyRandom(int min, int max)
+    {
+        sRandom ??= new Random();
+        return max <= min ? min : sRandom.Next(min, max);
+    }
+
+    /// <summary>From the engine's global random source: min ≤ value ≤ max.</summary>
+    public static float EasyRandom(float min, float max) => RandomSource.Range(min, max);
+
+    /// <summary>Seeds the shared integer generator (tests and replays).</summary>
+    public static void SeedRandom(int seed) => sRandom = new Random(seed);
+}
