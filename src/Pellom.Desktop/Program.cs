@@ -1,1 +1,86 @@
-namespace Pellom.Desktop; static class Program { static int Main(string[] args) => 0; }
+using System.Reflection;
+using Pellom.Engine;
+
+namespace Pellom.Desktop;
+
+static class Program
+{
+    const string LogFileName = "pellom.log";
+    const string FirstScene = "Splash";
+
+    static int Main(string[] args)
+    {
+        if (!Options.TryParse(args, out var options, out string error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        Application.version = ReadVersion();
+        if (options.version)
+        {
+            Console.WriteLine("Pellom " + Application.version);
+            return 0;
+        }
+
+        string dataDir = options.dataDir != null ? Path.GetFullPath(options.dataDir) : DataFolder.Default();
+        Application.persistentDataPath = dataDir;
+        Debug.OpenLogFile(Path.Combine(dataDir, LogFileName));
+        // Ctrl+C quits in order, so the store still saves.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            Application.Quit();
+        };
+        try
+        {
+            RegisterScenes();
+            if (options.benchmark) return EngineBenchmark.Run();
+
+            string? scene = StartScene(options.scene);
+            if (scene == null)
+            {
+                Console.Error.WriteLine($"Unknown scene \"{options.scene}\".");
+                Console.Error.WriteLine(Options.Usage);
+                return 2;
+            }
+            Screen.SetSize(options.width, options.height);
+            Debug.Log($"Pellom {Application.version} starts in \"{scene}\"; data folder {dataDir}.");
+            return options.headless ? HeadlessHost.Run(scene, options.frames) : DesktopHost.Run(options, scene);
+        }
+        finally
+        {
+            Debug.CloseLogFile();
+        }
+    }
+
+    /// <summary>Every scene the executable can start in is registered here.</summary>
+    internal static void RegisterScenes()
+    {
+        SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
+    }
+
+    /// <summary>The scene asked for (null when it cannot be loaded), else "Splash", else the first of the build list, else the built-in empty scene.</summary>
+    internal static string? StartScene(string? requested)
+    {
+        if (requested != null) return SceneManager.CanLoad(requested) ? requested : null;
+        if (SceneManager.CanLoad(FirstScene)) return FirstScene;
+        var list = SceneManager.buildList;
+        if (list.Count > 0 && SceneManager.CanLoad(list[0])) return list[0];
+        return EmptyScene.Name;
+    }
+
+    // The informational version may carry a "+commit" suffix; players see the number.
+    static string ReadVersion()
+    {
+        string? version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(version)) return Application.version;
+        int plus = version.IndexOf('+');
+        return plus >= 0 ? version[..plus] : version;
+    }
+}

@@ -14,7 +14,8 @@ internal static class Cloner
 {
     static readonly Dictionary<Type, FieldInfo[]> sFields = new();
 
-    public static T Instantiate<T>(T template, Transform? parent) where T : EngineObject
+    /// <summary>The copy is complete, and at <paramref name="position"/> when one is given, before any of it wakes.</summary>
+    public static T Instantiate<T>(T template, Transform? parent, System.Numerics.Vector3? position = null) where T : EngineObject
     {
         var sourceGo = template as GameObject ?? (template as Component)?.gameObject
             ?? throw new ArgumentException("Only game objects and components can be copied.");
@@ -25,6 +26,7 @@ internal static class Cloner
         {
             var copy = CloneTree(sourceGo, parent, map, pairs);
             foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
+            if (position is { } p) copy.transform.position = p;
             return (T)map[template];
         }
         finally
@@ -46,8 +48,8 @@ internal static class Cloner
         {
             if (c is Transform || c.IsDestroyed) continue;
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            dst.AddComponent(copy); // first: the enabled switch needs the object
             if (c is Behaviour b) ((Behaviour)copy).enabled = b.enabled;
-            dst.AddComponent(copy);
             map[c] = copy;
             pairs.Add((c, copy));
         }

@@ -30,12 +30,8 @@ public abstract class EngineObject
     public static T Instantiate<T>(T template, Transform? parent = null) where T : EngineObject =>
         Cloner.Instantiate(template, parent);
 
-    public static T Instantiate<T>(T template, System.Numerics.Vector3 position, Transform? parent = null) where T : EngineObject
-    {
-        var copy = Cloner.Instantiate(template, parent);
-        (copy as GameObject ?? (copy as Component)!.gameObject).transform.position = position;
-        return copy;
-    }
+    public static T Instantiate<T>(T template, System.Numerics.Vector3 position, Transform? parent = null) where T : EngineObject =>
+        Cloner.Instantiate(template, parent, position);
 
     /// <summary>The first active component of type T in the loaded scenes, or null.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => SceneManager.FindObjectOfType<T>(includeInactive);

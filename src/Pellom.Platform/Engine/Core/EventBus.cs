@@ -84,6 +84,13 @@ public static class EventBus<T>
 
     public static void Clear()
     {
+        if (sDispatching > 0)
+        {
+            // The dispatch in progress walks the list by index: leave holes for it to skip.
+            for (int i = 0; i < sListeners.Count; i++) sListeners[i] = null;
+            sHoles = sListeners.Count > 0;
+            return;
+        }
         sListeners.Clear();
         sHoles = false;
     }

@@ -108,15 +108,23 @@ public class Transform : Component
         }
     }
 
-    /// <summary>World rotation about z in degrees.</summary>
+    /// <summary>World rotation about z in degrees. A mirrored pose reads as a negative x in <see cref="lossyScale"/>, not as a half turn.</summary>
     public float rotation
     {
         get
         {
             var m = localToWorldMatrix;
-            return MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+            float sign = m.GetDeterminant() < 0 ? -1f : 1f;
+            return MathF.Atan2(sign * m.M12, sign * m.M11) * (180f / MathF.PI);
         }
-        set => localRotation = mParent == null ? value : value - mParent.rotation;
+        set => localRotation = LocalRotationFor(value, mParent);
+    }
+
+    /// <summary>The local rotation that shows as <paramref name="world"/>; under a mirrored parent a local turn shows reversed.</summary>
+    static float LocalRotationFor(float world, Transform? parent)
+    {
+        if (parent == null) return world;
+        return parent.localToWorldMatrix.GetDeterminant() < 0 ? parent.rotation - world : world - parent.rotation;
     }
 
     /// <summary>The world scale, as far as a rotated and scaled hierarchy allows one.</summary>
@@ -217,7 +225,7 @@ public class Transform : Component
             {
                 mLocalScale = worldScale;
             }
-            mLocalRotation = newParent == null ? worldRot : worldRot - newParent.rotation;
+            mLocalRotation = LocalRotationFor(worldRot, newParent);
             MarkDirty();
             position = worldPos;
         }

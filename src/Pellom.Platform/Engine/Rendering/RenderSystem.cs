@@ -16,17 +16,14 @@ public static class RenderSystem
         public int sequence;
     }
 
-    sealed class EntryComparer : IComparer<Entry>
+    static int Compare(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.order != b.order) return a.order.CompareTo(b.order);
-            if (a.z != b.z) return b.z.CompareTo(a.z); // farther (larger z) first
-            return a.sequence.CompareTo(b.sequence);
-        }
+        if (a.order != b.order) return a.order.CompareTo(b.order);
+        if (a.z != b.z) return b.z.CompareTo(a.z); // farther (larger z) first
+        return a.sequence.CompareTo(b.sequence);
     }
 
-    static readonly EntryComparer sComparer = new();
+    static readonly Comparison<Entry> sCompare = Compare;
     static readonly DrawList sList = new();
     static readonly List<IScreenOverlay> sOverlays = new();
     static readonly List<Renderer> sGather = new();
@@ -80,7 +77,7 @@ public static class RenderSystem
             sEntries[n] = new Entry { renderer = r, order = r.sortingOrder, z = r.transform.position.Z, sequence = n };
             n++;
         }
-        Array.Sort(sEntries, 0, n, sComparer);
+        sEntries.AsSpan(0, n).Sort(sCompare);
         sList.view = camera.worldToDrawMatrix;
         for (int i = 0; i < n; i++)
         {

@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Pellom.Desktop;
+
+/// <summary>The command line, read once at start.</summary>
+sealed class Options
+{
+    public const string Usage = """
+        Usage: Pellom.Desktop [options]
+          --data-dir DIR       keep the save file, settings and log in DIR
+                               (default: $PELLOM_DATA_DIR, else $XDG_DATA_HOME/pellom, else ~/.local/share/pellom)
+          --size WxH           window size in pixels (default 540x960)
+          --fullscreen         start in fullscreen (F11 toggles it)
+          --scene NAME         start in the scene NAME (default "Splash")
+          --screenshot FILE    render the frames, save what the window shows as a PNG in FILE and exit
+          --frames N           stop after N frames (with --screenshot the default is 60)
+          --headless           run the game loop without a window, at a fixed 1/60 s step,
+                               for --frames N or until the game quits
+          --benchmark engine   time the engine loop without a window (build with -c Release)
+          --version            print the version and exit
+          --help               print this text and exit
+        Keys: F11 fullscreen, F12 screenshot into the data folder.
+        """;
+
+    /// <summary>Frames a screenshot run renders when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    const int MaxSide = 16384;
+
+    public string? dataDir;
+    public int width = 540, height = 960;
+    public bool fullscreen, headless, help, version;
+    public string? scene, screenshot;
+    public bool benchmark;
+
+    /// <summary>Stop after this many frames; null runs until the game or the player quits.</summary>
+    public int? frames;
+
+    /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong in one line.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
+    {
+        options = new Options();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? value = null;
+            if (TakesValue(arg))
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{arg} needs a value.";
+                    return false;
+                }
+                value = args[++i];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h": options.help = true; break;
+                case "--version": options.version = true; break;
+                case "--fullscreen": options.fullscreen = true; break;
+                case "--headless": options.headless = true; break;
+                case "--data-dir": options.dataDir = value; break;
+                case "--scene": options.scene = value; break;
+                case "--screenshot": options.screenshot = value; break;
+                case "--size":
+                    if (!TryParseSize(value!, out options.width, out options.height))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels, such as 540x960, not \"{value}\".";
+                        return false;
+                    }
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not \"{value}\".";
+                        return false;
+                    }
+                    options.frames = n;
+                    break;
+                case "--benchmark":
+                    if (value != "engine")
+                    {
+                        error = $"Unknown benchmark \"{value}\"; the one there is: engine.";
+                        return false;
+                    }
+                    options.benchmark = true;
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\".";
+                    return false;
+            }
+        }
+        if (options.screenshot != null && options.headless)
+        {
+            error = "--screenshot needs the window; leave out --headless.";
+            return false;
+        }
+        if (options.screenshot != null) options.frames ??= DefaultScreenshotFrames;
+        return true;
+    }
+
+    static bool TakesValue(string arg) => arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark";
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= MaxSide && height is >= 1 and <= MaxSide;
+    }
+}

@@ -1,0 +1,64 @@
+using Pellom.Desktop;
+
+namespace Pellom.Tests.Desktop;
+
+public class OptionsTests
+{
+    public static TheoryData<string, string> Good => new()
+    {
+        { "", "540x960 frames=- scene=- shot=- data=- " },
+        { "--size 1080x1920 --fullscreen", "1080x1920 frames=- scene=- shot=- data=- fullscreen " },
+        { "--size 720X1280", "720x1280 frames=- scene=- shot=- data=- " },
+        { "--scene Main --data-dir /tmp/p", "540x960 frames=- scene=Main shot=- data=/tmp/p " },
+        { "--headless --frames 120", "540x960 frames=120 scene=- shot=- data=- headless " },
+        { "--screenshot a.png", "540x960 frames=60 scene=- shot=a.png data=- " },
+        { "--screenshot a.png --frames 30", "540x960 frames=30 scene=- shot=a.png data=- " },
+        { "--headless --benchmark engine", "540x960 frames=- scene=- shot=- data=- headless benchmark " },
+        { "--help", "540x960 frames=- scene=- shot=- data=- help " },
+        { "-h --version", "540x960 frames=- scene=- shot=- data=- help version " },
+        { "--frames 5 --frames 7", "540x960 frames=7 scene=- shot=- data=- " },
+    };
+
+    [Theory]
+    [MemberData(nameof(Good))]
+    public void GoodArgumentsAreRead(string args, string expected)
+    {
+        Assert.True(Options.TryParse(Split(args), out var o, out string error), error);
+        Assert.Equal(expected, Describe(o));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option --bogus.")]
+    [InlineData("level1", "Unexpected argument \"level1\".")]
+    [InlineData("--size", "--size needs a value.")]
+    [InlineData("--scene --headless", "--scene needs a value.")]
+    [InlineData("--size 540", "--size needs WIDTHxHEIGHT in pixels, such as 540x960, not \"540\".")]
+    [InlineData("--size 0x960", "--size needs WIDTHxHEIGHT in pixels, such as 540x960, not \"0x960\".")]
+    [InlineData("--size -5x9", "--size needs WIDTHxHEIGHT in pixels, such as 540x960, not \"-5x9\".")]
+    [InlineData("--size 540x960x2", "--size needs WIDTHxHEIGHT in pixels, such as 540x960, not \"540x960x2\".")]
+    [InlineData("--size 99999x960", "--size needs WIDTHxHEIGHT in pixels, such as 540x960, not \"99999x960\".")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not \"0\".")]
+    [InlineData("--frames ten", "--frames needs a whole number of at least 1, not \"ten\".")]
+    [InlineData("--frames 1.5", "--frames needs a whole number of at least 1, not \"1.5\".")]
+    [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the one there is: engine.")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless.")]
+    public void BadArgumentsSayWhatIsWrong(string args, string message)
+    {
+        Assert.False(Options.TryParse(Split(args), out _, out string error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        foreach (string option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--benchmark", "--help", "--version" })
+            Assert.Contains(option, Options.Usage);
+    }
+
+    static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    static string Describe(Options o) =>
+        $"{o.width}x{o.height} frames={o.frames?.ToString() ?? "-"} scene={o.scene ?? "-"} shot={o.screenshot ?? "-"} data={o.dataDir ?? "-"} "
+        + (o.fullscreen ? "fullscreen " : "") + (o.headless ? "headless " : "") + (o.benchmark ? "benchmark " : "")
+        + (o.help ? "help " : "") + (o.version ? "version " : "");
+}
