@@ -47,6 +47,7 @@ static class DesktopHost
         }
         RenderSystem.backend = renderer;
         Input.backend = new RaylibInputBackend();
+        AudioSystem.backend = RaylibAudioBackend.TryCreate();
         GameLoop.renderStage = RenderSystem.Render;
         Application.isFocused = Raylib.IsWindowFocused();
         SceneManager.LoadNow(startScene);
@@ -57,6 +58,8 @@ static class DesktopHost
         GameLoop.renderStage = null;
         RenderSystem.backend = null;
         Input.backend = null;
+        (AudioSystem.backend as IDisposable)?.Dispose();
+        AudioSystem.backend = new NullAudioBackend();
         renderer.Dispose();
         Raylib.CloseWindow();
         return exitCode;

@@ -3,7 +3,8 @@ using System.Collections;
 namespace Pellom.Engine;
 
 /// <summary>
-/// The frame loop. The host calls <see cref="Tick"/> with the real time that passed; one frame runs:
+/// The frame loop. The host calls <see cref="Tick"/> with the real time that passed, which also
+/// advances the sounds; one frame runs:
 /// input → pending Starts → fixed steps (FixedUpdate, physics, trigger callbacks, fixed-step routines)
 /// → Update → routines → tweens → LateUpdate → render → end-of-frame routines → destroys → scene load.
 /// </summary>
@@ -54,6 +55,7 @@ public static class GameLoop
         Time.unscaledTime += real;
         float frameDelta = Math.Min(real, Time.maximumDeltaTime) * Time.timeScale;
         Time.time += frameDelta;
+        AudioSystem.Update(real);
 
         Input.Poll();
         inputStage?.Invoke();
@@ -379,6 +381,7 @@ public static class GameLoop
         TweenManager.Reset();
         RenderSystem.Reset();
         Input.Reset();
+        AudioSystem.Reset();
         Time.Reset();
         Application.Reset();
         inputStage = null;
