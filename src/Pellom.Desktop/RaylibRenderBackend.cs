@@ -127,6 +127,7 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.CheckRenderBatchLimit(count);
             Rlgl.SetTexture(region.texture);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(region.texture); // Begin resets the texture when the draw mode changes
             for (int i = start; i < start + count; i++) Emit(v[i], region);
             Rlgl.End();
         }
