@@ -107,8 +107,8 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var region = mAtlas.Find(sprite, mTextureScale);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(region.texture);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(region.texture); // after Begin: a change of draw mode resets the texture
         // rlgl quads run counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
         Emit(v[0], region);
         Emit(v[3], region);
@@ -125,9 +125,8 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             int count = Math.Min(TriangleChunk, usable - start);
             Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.SetTexture(region.texture);
             Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.SetTexture(region.texture); // Begin resets the texture when the draw mode changes
+            Rlgl.SetTexture(region.texture); // after Begin: a change of draw mode resets the texture
             for (int i = start; i < start + count; i++) Emit(v[i], region);
             Rlgl.End();
         }

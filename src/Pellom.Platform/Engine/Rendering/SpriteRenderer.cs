@@ -18,7 +18,9 @@ public enum SpriteDrawMode
 public sealed class SpriteRenderer : Renderer, IColored
 {
     public Sprite? sprite;
-    public Color color { get; set; } = Color.white;
+    [SerializeField] Color mColor = Color.white;
+
+    public Color color { get => mColor; set => mColor = value; }
     public bool flipX, flipY;
     public SpriteDrawMode drawMode;
 

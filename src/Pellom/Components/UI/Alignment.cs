@@ -1,0 +1,8 @@
+namespace Pellom.Components;
+
+public enum Alignment
+{
+    Left = 0,
+    Right = 1,
+    Center = 2,
+}

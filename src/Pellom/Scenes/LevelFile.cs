@@ -1,0 +1,112 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Pellom.Scenes;
+
+/// <summary>
+/// A level as written in content/levels/level-N.json: its size in tiles, its terrain as rows of
+/// characters (top row first) and its objects. Parsing is strict: every problem is reported with
+/// the file, the object and the field.
+/// </summary>
+public sealed class LevelFile
+{
+    /// <summary>Terrain characters: solid ground, one-way plank, slopes rising right and left, empty.</summary>
+    public const char Solid = '#', OneWay = '-', SlopeUpRight = '/', SlopeUpLeft = '\\', Empty = '.';
+
+    public string file { get; private init; } = "";
+    public int width { get; private init; }
+    public int height { get; private init; }
+    public string[] terrain { get; private init; } = [];
+    public List<LevelObjectSpec> objects { get; } = new();
+
+    /// <summary>The terrain character at a tile; column 0 is the left, row 0 the bottom.</summary>
+    public char TileAt(int column, int row) => terrain[height - 1 - row][column];
+
+    public LevelObjectSpec Find(string id) =>
+        objects.Find(o => o.id == id) ?? throw new LevelFormatException($"{file}: no object has the id \"{id}\".");
+
+    public IEnumerable<LevelObjectSpec> OfType(string type) => objects.Where(o => o.type == type);
+
+    public static LevelFile Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    public static LevelFile Parse(string json, string fileName)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFormatException($"{fileName}: not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{fileName}: the file must hold one JSON object.");
+            int width = Size(root, "width", fileName);
+            int height = Size(root, "height", fileName);
+            var terrain = Terrain(root, width, height, fileName);
+            var level = new LevelFile { file = fileName, width = width, height = height, terrain = terrain };
+            if (root.TryGetProperty("objects", out var objects))
+            {
+                if (objects.ValueKind != JsonValueKind.Array) throw new LevelFormatException($"{fileName}: \"objects\" must be a list.");
+                int index = 0;
+                foreach (var o in objects.EnumerateArray()) level.objects.Add(Object(o, index++, fileName));
+            }
+            var seen = new HashSet<string>();
+            foreach (var o in level.objects)
+                if (!seen.Add(o.id)) throw new LevelFormatException($"{fileName}: object \"{o.id}\" ({o.type}): field \"id\": used by two objects.");
+            return level;
+        }
+    }
+
+    static int Size(JsonElement root, string name, string file)
+    {
+        if (root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n is > 0 and <= 512)
+            return n;
+        throw new LevelFormatException($"{file}: \"{name}\" must be a whole number of tiles from 1 to 512.");
+    }
+
+    static string[] Terrain(JsonElement root, int width, int height, string file)
+    {
+        if (!root.TryGetProperty("terrain", out var rows) || rows.ValueKind != JsonValueKind.Array)
+            throw new LevelFormatException($"{file}: \"terrain\" must be a list of {height} rows.");
+        var result = new List<string>();
+        foreach (var row in rows.EnumerateArray())
+        {
+            int line = result.Count + 1;
+            if (row.ValueKind != JsonValueKind.String) throw new LevelFormatException($"{file}: terrain row {line} must be a text.");
+            string text = row.GetString()!;
+            if (text.Length != width)
+                throw new LevelFormatException($"{file}: terrain row {line} has {text.Length} characters; the level is {width} wide.");
+            for (int c = 0; c < text.Length; c++)
+                if (text[c] is not (Solid or OneWay or SlopeUpRight or SlopeUpLeft or Empty))
+                    throw new LevelFormatException($"{file}: terrain row {line}, column {c + 1}: unknown tile '{text[c]}' (use # - / \\ .).");
+            result.Add(text);
+        }
+        if (result.Count != height) throw new LevelFormatException($"{file}: \"terrain\" has {result.Count} rows; the level is {height} high.");
+        return result.ToArray();
+    }
+
+    static LevelObjectSpec Object(JsonElement o, int index, string file)
+    {
+        string where = $"{file}: object {index + 1}";
+        if (o.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{where}: must be a JSON object.");
+        string type = Text(o, "type", where);
+        string id = o.TryGetProperty("id", out _) ? Text(o, "id", where) : $"{type}#{index + 1}";
+        where = $"{file}: object \"{id}\" ({type})";
+        if (!o.TryGetProperty("x", out var x) || x.ValueKind != JsonValueKind.Number) throw new LevelFormatException($"{where}: field \"x\": expected a number.");
+        if (!o.TryGetProperty("y", out var y) || y.ValueKind != JsonValueKind.Number) throw new LevelFormatException($"{where}: field \"y\": expected a number.");
+        var values = new Dictionary<string, JsonElement>();
+        foreach (var p in o.EnumerateObject())
+            if (p.Name is not ("type" or "id" or "x" or "y")) values[p.Name] = p.Value.Clone();
+        return new LevelObjectSpec(file, type, id, new Vector2(x.GetSingle(), y.GetSingle()), values);
+    }
+
+    static string Text(JsonElement o, string field, string where)
+    {
+        if (o.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String && v.GetString()!.Length > 0) return v.GetString()!;
+        throw new LevelFormatException($"{where}: field \"{field}\": expected a non-empty text.");
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using Pellom.Art;
+using Pellom.Components;
+using Pellom.Engine;
+
+namespace Pellom.Scenes;
+
+/// <summary>
+/// A settings-style panel that shows the interface kit at work: a counter header, tabs, on/off
+/// sliders, buttons (one disabled), a radial and a bar fill, coloured and Chinese text, and a
+/// centred row of icons. Tapping "btnPlay" counts in its caption.
+/// </summary>
+public static class UiPreviewScene
+{
+    public const string Name = "UiPreview";
+
+    public static void Register() => SceneManager.RegisterBuilder(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.backgroundColor = Palette.SkyTop;
+
+        var canvas = GameObject.Create<RectTransform>("Canvas").AddComponent<Canvas>();
+        var root = canvas.transform;
+        var sky = Image(root, "imgSky", UiSprites.White, Vector2.Zero, Vector2.Zero);
+        sky.rectTransform.StretchToParent();
+        sky.color = Palette.SkyBottom.WithAlpha(0.5f);
+        sky.raycastTarget = false;
+
+        Header(root);
+
+        var panel = Image(root, "panel", UiSprites.Panel, new Vector2(940, 1360), new Vector2(0, -40));
+        panel.type = ImageType.Sliced;
+        var ribbon = Image(panel.transform, "ribbon", UiSprites.Ribbon, new Vector2(620, 150), new Vector2(0, 640));
+        ribbon.type = ImageType.Sliced;
+        Label(ribbon.transform, "txtTitle", "UI PREVIEW", new Vector2(560, 100), 60, Palette.White).rectTransform.anchoredPosition = new Vector2(0, 12);
+
+        Tabs(panel.transform);
+        Sliders(panel.transform);
+        Texts(panel.transform);
+        Fills(panel.transform);
+        Buttons(panel.transform);
+        IconRow(panel.transform);
+    }
+
+    static void Header(Transform root)
+    {
+        var bar = Rect(root, "header", new Vector2(1000, 110), new Vector2(0, -30));
+        bar.SetAnchors(new Vector2(0.5f, 1));
+        bar.pivot = new Vector2(0.5f, 1);
+        Counter(bar, "Coin", IconSprites.Coin, "1250", new Vector2(-300, -55));
+        Counter(bar, "Live", IconSprites.Life, "5", new Vector2(300, -55));
+    }
+
+    static void Counter(Transform bar, string what, Sprite icon, string value, Vector2 at)
+    {
+        var pill = Image(bar, "pill" + what, UiSprites.Pill, new Vector2(300, 96), at);
+        pill.type = ImageType.Sliced;
+        pill.rectTransform.SetAnchors(new Vector2(0.5f, 1));
+        Image(pill.transform, "img" + what, icon, new Vector2(100, 100), new Vector2(-110, 0)).preserveAspect = true;
+        Label(pill.transform, "txt" + what + "Count", value, new Vector2(180, 80), 56, Palette.White).rectTransform.anchoredPosition = new Vector2(30, 0);
+    }
+
+    static void Tabs(Transform panel)
+    {
+        var bar = Rect(panel, "tabs", new Vector2(780, 120), new Vector2(0, 480));
+        var group = bar.gameObject.AddComponent<CustomToggleGroup>();
+        string[] names = ["Premium", "Rescue", "Coin"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var bg = Image(bar, "tab" + names[i], UiSprites.TabOff, new Vector2(250, 110), new Vector2(-260 + 260 * i, 0));
+            bg.type = ImageType.Sliced;
+            var tab = bg.gameObject.AddComponent<CustomToggleTab>();
+            tab.imgBackground = bg;
+            tab.txtLabel = Label(bg.transform, "txtLabel", names[i], new Vector2(230, 90), 44, Palette.Ink);
+            tab.enableBgSpriteSwitch = true;
+            tab.sptActiveBackground = UiSprites.TabOn;
+            tab.sptInactiveBackground = UiSprites.TabOff;
+            tab.enableTextColorSwitch = true;
+            tab.colorActiveText = Palette.Ink;
+            tab.colorInactiveText = Palette.Cream;
+            tab.isLocked = i == 2;
+            tab.group = group;
+            tab.SetIsOnWithoutNotify(i == 0);
+        }
+    }
+
+    static void Sliders(Transform panel)
+    {
+        Slider(panel, "togSound", "Sound", true, new Vector2(0, 330));
+        Slider(panel, "togMusic", "Music", false, new Vector2(0, 210));
+    }
+
+    static void Slider(Transform panel, string name, string caption, bool on, Vector2 at)
+    {
+        var row = Rect(panel, name + "Row", new Vector2(720, 100), at);
+        var label = Label(row, "txtCaption", caption, new Vector2(360, 90), 50, Palette.Ink);
+        label.alignment = TextAnchor.MiddleLeft;
+        label.rectTransform.anchoredPosition = new Vector2(-180, 0);
+        var track = Image(row, name, UiSprites.ToggleTrackOff, new Vector2(180, 94), new Vector2(250, 0));
+        var slider = track.gameObject.AddComponent<CustomToggleSlider>();
+        var onTrack = Image(track.transform, "onTrack", UiSprites.ToggleTrackOn, new Vector2(180, 94), Vector2.Zero);
+        onTrack.raycastTarget = false;
+        var knob = Image(track.transform, "knob", UiSprites.ToggleKnob, new Vector2(88, 92), Vector2.Zero);
+        knob.raycastTarget = false;
+        slider.toggleTransform = knob.rectTransform;
+        slider.onPosition = new Vector2(42, 0);
+        slider.offPosition = new Vector2(-42, 0);
+        slider.enableOnOffContent = true;
+        slider.onObject = onTrack.gameObject;
+        slider.SetIsOnWithoutNotify(on);
+    }
+
+    static void Texts(Transform panel)
+    {
+        var rich = Label(panel, "txtComplete", "<color=#FFDD00FF>COMPLETED</color>  <color=#808080FF>FAILED</color>", new Vector2(800, 80), 52, Palette.Ink);
+        rich.rectTransform.anchoredPosition = new Vector2(0, 95);
+        var chinese = Label(panel, "txtChinese", "免费领取新皮肤，解锁红色、蓝色钥匙门", new Vector2(460, 150), 48, Palette.Ink);
+        chinese.rectTransform.anchoredPosition = new Vector2(-150, -40);
+        chinese.alignment = TextAnchor.MiddleLeft;
+    }
+
+    static void Fills(Transform panel)
+    {
+        var ring = Image(panel, "imgCountDown", UiSprites.CountdownRing, new Vector2(200, 200), new Vector2(260, -40));
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        ring.fillAmount = 0.65f;
+        Label(ring.transform, "txtCountDown", "3", new Vector2(120, 120), 80, Palette.Ink);
+
+        var track = Image(panel, "barTrack", UiSprites.Pill, new Vector2(720, 56), new Vector2(0, -175));
+        track.type = ImageType.Sliced;
+        var fill = Image(track.transform, "imgProgress", UiSprites.White, new Vector2(700, 30), Vector2.Zero);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0.4f;
+        fill.color = Palette.ButtonGreen.main;
+    }
+
+    static void Buttons(Transform panel)
+    {
+        var play = Button(panel, "btnPlay", UiSprites.ButtonGreen, "PLAY", new Vector2(-190, -330));
+        var taps = play.label!;
+        int count = 0;
+        play.onClick.AddListener(() => taps.text = "PLAY " + (++count).ToString(CultureInfo.InvariantCulture));
+        Button(panel, "btnSkip", UiSprites.ButtonOrange, "SKIP", new Vector2(190, -330));
+        var locked = Button(panel, "btnLocked", UiSprites.ButtonBlue, "LOCKED", new Vector2(0, -490));
+        locked.sptInactive = UiSprites.ButtonGrey;
+        locked.SetEnable(false);
+    }
+
+    static void IconRow(Transform panel)
+    {
+        var row = Rect(panel, "icons", new Vector2(700, 120), new Vector2(0, -610));
+        var align = row.gameObject.AddComponent<HorizontalAlignmentUI>();
+        align.alignmentType = Alignment.Center;
+        align.cellDistance = 130;
+        align.autoWhenStart = true;
+        foreach (var icon in new[] { IconSprites.Star, IconSprites.Gift, IconSprites.Skins, IconSprites.Spin, IconSprites.Daily })
+            Image(row, "img" + icon.name, icon, new Vector2(110, 110), Vector2.Zero).preserveAspect = true;
+    }
+
+    static SimpleButton Button(Transform parent, string name, Sprite sprite, string caption, Vector2 at)
+    {
+        var image = Image(parent, name, sprite, new Vector2(340, 140), at);
+        image.type = ImageType.Sliced;
+        var button = image.gameObject.AddComponent<SimpleButton>();
+        Label(image.transform, "txtLabel", caption, new Vector2(300, 100), 56, Palette.White).rectTransform.anchoredPosition = new Vector2(0, 6);
+        return button;
+    }
+
+    static RectTransform Rect(Transform parent, string name, Vector2 size, Vector2 at)
+    {
+        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = at;
+        return rt;
+    }
+
+    static Image Image(Transform parent, string name, Sprite sprite, Vector2 size, Vector2 at)
+    {
+        var image = Rect(parent, name, size, at).gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        return image;
+    }
+
+    static Text Label(Transform parent, string name, string text, Vector2 size, float fontSize, Color color)
+    {
+        var label = Rect(parent, name, size, Vector2.Zero).gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.raycastTarget = false;
+        return label;
+    }
+}
