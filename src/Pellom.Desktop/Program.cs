@@ -65,6 +65,7 @@ static class Program
         SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
         Pellom.Scenes.FxPreviewScene.Register();
         Pellom.Scenes.UiPreviewScene.Register();
+        Pellom.Scenes.CharacterPreviewScene.Register();
     }
 
     /// <summary>The scene asked for (null when it cannot be loaded), else "Splash", else the first of the build list, else the built-in empty scene.</summary>
