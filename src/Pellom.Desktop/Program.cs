@@ -63,9 +63,7 @@ static class Program
     internal static void RegisterScenes()
     {
         SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
-        Pellom.Scenes.FxPreviewScene.Register();
-        Pellom.Scenes.UiPreviewScene.Register();
-        Pellom.Scenes.CharacterPreviewScene.Register();
+        Pellom.Scenes.GameScenes.Register();
     }
 
     /// <summary>The scene asked for (null when it cannot be loaded), else "Splash", else the first of the build list, else the built-in empty scene.</summary>

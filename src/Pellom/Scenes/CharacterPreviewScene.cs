@@ -54,7 +54,7 @@ public static class CharacterPreviewScene
     }
 
     /// <summary>Queues every animation from <paramref name="first"/> on, each for <see cref="Hold"/> seconds, and starts over after the last.</summary>
-    static void Cycle(AnimationState state, int first)
+    internal static void Cycle(AnimationState state, int first)
     {
         var names = CharacterSkeletons.AnimationNames;
         var entry = state.GetCurrent(0) == null ? state.SetAnimation(0, names[first % names.Count], true) : state.AddAnimation(0, names[first % names.Count], true, Hold);

@@ -54,7 +54,7 @@ public static class FxPreviewScene
         caption.transform.position = new Vector3(0, 8.2f, 0);
     }
 
-    static LineRenderer Beam(string name, Vector3 from, Vector3 to, Color tint)
+    internal static LineRenderer Beam(string name, Vector3 from, Vector3 to, Color tint)
     {
         var line = new GameObject(name).AddComponent<LineRenderer>();
         line.SetPositions([from, to]);
@@ -77,7 +77,7 @@ public static class FxPreviewScene
         return ps;
     }
 
-    static ParticleSystem Burst(Vector3 at)
+    internal static ParticleSystem Burst(Vector3 at)
     {
         var ps = Particles("coin burst", at, 10);
         ps.sprite = UiSprites.Sparkle;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pellom.Art;
 using Pellom.Components;
 using Pellom.Engine;
+using static Pellom.Scenes.UiBuilder;
 
 namespace Pellom.Scenes;
 
@@ -30,8 +31,13 @@ public static class UiPreviewScene
         sky.raycastTarget = false;
 
         Header(root);
+        BuildPanel(root, new Vector2(0, -40));
+    }
 
-        var panel = Image(root, "panel", UiSprites.Panel, new Vector2(940, 1360), new Vector2(0, -40));
+    /// <summary>The panel of the kit: tabs, sliders, texts, fills, buttons and an icon row.</summary>
+    internal static Image BuildPanel(Transform root, Vector2 at)
+    {
+        var panel = Image(root, "panel", UiSprites.Panel, new Vector2(940, 1360), at);
         panel.type = ImageType.Sliced;
         var ribbon = Image(panel.transform, "ribbon", UiSprites.Ribbon, new Vector2(620, 150), new Vector2(0, 640));
         ribbon.type = ImageType.Sliced;
@@ -43,6 +49,7 @@ public static class UiPreviewScene
         Fills(panel.transform);
         Buttons(panel.transform);
         IconRow(panel.transform);
+        return panel;
     }
 
     static void Header(Transform root)
@@ -161,39 +168,5 @@ public static class UiPreviewScene
         align.autoWhenStart = true;
         foreach (var icon in new[] { IconSprites.Star, IconSprites.Gift, IconSprites.Skins, IconSprites.Spin, IconSprites.Daily })
             Image(row, "img" + icon.name, icon, new Vector2(110, 110), Vector2.Zero).preserveAspect = true;
-    }
-
-    static SimpleButton Button(Transform parent, string name, Sprite sprite, string caption, Vector2 at)
-    {
-        var image = Image(parent, name, sprite, new Vector2(340, 140), at);
-        image.type = ImageType.Sliced;
-        var button = image.gameObject.AddComponent<SimpleButton>();
-        Label(image.transform, "txtLabel", caption, new Vector2(300, 100), 56, Palette.White).rectTransform.anchoredPosition = new Vector2(0, 6);
-        return button;
-    }
-
-    static RectTransform Rect(Transform parent, string name, Vector2 size, Vector2 at)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = at;
-        return rt;
-    }
-
-    static Image Image(Transform parent, string name, Sprite sprite, Vector2 size, Vector2 at)
-    {
-        var image = Rect(parent, name, size, at).gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        return image;
-    }
-
-    static Text Label(Transform parent, string name, string text, Vector2 size, float fontSize, Color color)
-    {
-        var label = Rect(parent, name, size, Vector2.Zero).gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.raycastTarget = false;
-        return label;
     }
 }

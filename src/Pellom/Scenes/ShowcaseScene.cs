@@ -1,0 +1,82 @@
+using System.Numerics;
+using Pellom.Art;
+using Pellom.Components;
+using Pellom.Engine;
+
+namespace Pellom.Scenes;
+
+/// <summary>
+/// The whole kit on one screen: every sprite of the art kit, both heroes in two skins going
+/// through every animation, a scrolling beam with a coin burst, and an interface panel with tabs,
+/// toggles, buttons (one disabled), fills, rich and Chinese text.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+
+    const int Columns = 14;
+    const float Cell = 0.76f;
+
+    public static void Register() => SceneManager.RegisterBuilder(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, -10);
+        camera.backgroundColor = Palette.SkyBottom;
+        camera.gameObject.AddComponent<ResolutionFixer>();
+
+        SpriteGrid(new Vector2(-(Columns - 1) * Cell / 2, 8.9f));
+        Heroes(2.05f);
+        var animator = new GameObject("fx").AddComponent<FxPreviewAnimator>();
+        animator.beams = [FxPreviewScene.Beam("beam", new Vector3(-5.2f, 0.35f, 0), new Vector3(5.2f, 0.35f, 0), Palette.Ice.main)];
+        animator.burst = FxPreviewScene.Burst(new Vector3(0, 0.35f, 0));
+
+        var canvas = GameObject.Create<RectTransform>("Canvas").AddComponent<Canvas>();
+        var panel = UiPreviewScene.BuildPanel(canvas.transform, Vector2.Zero);
+        var rt = panel.rectTransform;
+        rt.SetAnchors(new Vector2(0.5f, 0));
+        rt.pivot = new Vector2(0.5f, 0);
+        rt.anchoredPosition = new Vector2(0, 24);
+        rt.localScale = new Vector3(0.64f, 0.64f, 1);
+    }
+
+    /// <summary>Every sprite of the kit, each fitted into one cell, row by row from the top left.</summary>
+    static void SpriteGrid(Vector2 topLeft)
+    {
+        int i = 0;
+        foreach (var sprite in ArtKit.All.Values)
+        {
+            var r = new GameObject(sprite.name).AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            var size = sprite.boundsSize;
+            float fit = 0.86f * Cell / MathF.Max(size.X, size.Y);
+            var centre = new Vector2((0.5f - sprite.pivot.X) * size.X, (0.5f - sprite.pivot.Y) * size.Y) * fit;
+            r.transform.localScale = new Vector3(fit, fit, 1);
+            r.transform.position = new Vector3(topLeft.X + i % Columns * Cell - centre.X, topLeft.Y - i / Columns * Cell - centre.Y, 0);
+            i++;
+        }
+    }
+
+    /// <summary>Red and blue, each in the plain skin and skin 14, on a plank floor.</summary>
+    static void Heroes(float ground)
+    {
+        for (int x = -5; x <= 5; x++)
+        {
+            var plank = new GameObject("floor").AddComponent<SpriteRenderer>();
+            plank.sprite = TerrainSprites.Plank;
+            plank.transform.position = new Vector3(x, ground - 0.02f, 1);
+        }
+        (int player, int skin)[] models = [(0, 0), (0, 14), (1, 0), (1, 14)];
+        for (int i = 0; i < models.Length; i++)
+        {
+            var (player, skin) = models[i];
+            var model = new GameObject(player == 0 ? "red" : "blue").AddComponent<SkeletonAnimation>();
+            model.skeletonData = CharacterSkeletons.For(player);
+            model.initialSkinName = CharacterSkeletons.SkinName(skin, player);
+            model.transform.position = new Vector3(-3.6f + i * 2.4f, ground, 0);
+            model.sortingOrder = 10;
+            CharacterPreviewScene.Cycle(model.state, i * 3);
+        }
+    }
+}
