@@ -27,10 +27,10 @@ public static class ShowcaseScene
         camera.gameObject.AddComponent<ResolutionFixer>();
 
         SpriteGrid(new Vector2(-(Columns - 1) * Cell / 2, 8.9f));
-        Heroes(2.05f);
+        Heroes(1.25f);
         var animator = new GameObject("fx").AddComponent<FxPreviewAnimator>();
-        animator.beams = [FxPreviewScene.Beam("beam", new Vector3(-5.2f, 0.35f, 0), new Vector3(5.2f, 0.35f, 0), Palette.Ice.main)];
-        animator.burst = FxPreviewScene.Burst(new Vector3(0, 0.35f, 0));
+        animator.beams = [FxPreviewScene.Beam("beam", new Vector3(-5.2f, 0.2f, 0), new Vector3(5.2f, 0.2f, 0), Palette.Red.main)];
+        animator.burst = FxPreviewScene.Burst(new Vector3(0, 0.2f, 0));
 
         var canvas = GameObject.Create<RectTransform>("Canvas").AddComponent<Canvas>();
         var panel = UiPreviewScene.BuildPanel(canvas.transform, Vector2.Zero);
