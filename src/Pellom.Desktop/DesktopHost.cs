@@ -34,7 +34,7 @@ static class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's pause key
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(options.benchmark == "render" ? 0 : TargetFps);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -73,8 +73,10 @@ static class DesktopHost
         double last = 0;
         int frames = 0;
         int exitCode = 0;
+        var timing = options.benchmark == "render" ? new FrameTiming() : null;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
+            double frameStart = clock.Elapsed.TotalSeconds;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FollowWindowState(ref focused, ref minimized);
@@ -84,13 +86,20 @@ static class DesktopHost
             last = now;
 
             Raylib.BeginDrawing();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             GameLoop.Tick(delta);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             frames++;
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 SaveScreenshot(Path.Combine(Application.persistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             bool done = frames == options.frames;
             if (done && options.screenshot != null && !SaveScreenshot(options.screenshot)) exitCode = 1;
             Raylib.EndDrawing();
+            if (timing != null && timing.Add(clock.Elapsed.TotalSeconds - frameStart, allocated))
+            {
+                Console.WriteLine(timing.Report(Screen.width, Screen.height, SceneManager.GetActiveScene().name));
+                break;
+            }
             if (done) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;

@@ -17,6 +17,7 @@ sealed class Options
           --headless           run the game loop without a window, at a fixed 1/60 s step,
                                for --frames N or until the game quits
           --benchmark engine   time the engine loop without a window (build with -c Release)
+          --benchmark render   time whole frames of a scene in the window, uncapped (default scene Showcase)
           --version            print the version and exit
           --help               print this text and exit
         Keys: F11 fullscreen, F12 screenshot into the data folder.
@@ -31,7 +32,8 @@ sealed class Options
     public int width = 540, height = 960;
     public bool fullscreen, headless, help, version;
     public string? scene, screenshot;
-    public bool benchmark;
+    /// <summary>"engine" or "render", or null for a normal run.</summary>
+    public string? benchmark;
 
     /// <summary>Stop after this many frames; null runs until the game or the player quits.</summary>
     public int? frames;
@@ -79,12 +81,12 @@ sealed class Options
                     options.frames = n;
                     break;
                 case "--benchmark":
-                    if (value != "engine")
+                    if (value is not ("engine" or "render"))
                     {
-                        error = $"Unknown benchmark \"{value}\"; the one there is: engine.";
+                        error = $"Unknown benchmark \"{value}\"; the ones there are: engine, render.";
                         return false;
                     }
-                    options.benchmark = true;
+                    options.benchmark = value;
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\".";

@@ -40,9 +40,9 @@ static class Program
         try
         {
             RegisterScenes();
-            if (options.benchmark) return EngineBenchmark.Run();
+            if (options.benchmark == "engine") return EngineBenchmark.Run();
 
-            string? scene = StartScene(options.scene);
+            string? scene = StartScene(options.scene ?? (options.benchmark == "render" ? Pellom.Scenes.ShowcaseScene.Name : null));
             if (scene == null)
             {
                 Console.Error.WriteLine($"Unknown scene \"{options.scene}\".");

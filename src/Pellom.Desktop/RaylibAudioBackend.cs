@@ -44,7 +44,9 @@ sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The device backend, or a silent one when this machine has no sound device.</summary>
     public static IAudioBackend TryCreate()
     {
-        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // the one line below says it better
+        NativeStderr.Quietly(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Debug.Log("Audio: no sound device; the game runs silent.");
         return new NullAudioBackend();

@@ -40,7 +40,7 @@ public class OptionsTests
     [InlineData("--frames 0", "--frames needs a whole number of at least 1, not \"0\".")]
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not \"ten\".")]
     [InlineData("--frames 1.5", "--frames needs a whole number of at least 1, not \"1.5\".")]
-    [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the one there is: engine.")]
+    [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the ones there are: engine, render.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless.")]
     public void BadArgumentsSayWhatIsWrong(string args, string message)
     {
@@ -59,6 +59,6 @@ public class OptionsTests
 
     static string Describe(Options o) =>
         $"{o.width}x{o.height} frames={o.frames?.ToString() ?? "-"} scene={o.scene ?? "-"} shot={o.screenshot ?? "-"} data={o.dataDir ?? "-"} "
-        + (o.fullscreen ? "fullscreen " : "") + (o.headless ? "headless " : "") + (o.benchmark ? "benchmark " : "")
+        + (o.fullscreen ? "fullscreen " : "") + (o.headless ? "headless " : "") + (o.benchmark != null ? "benchmark " : "")
         + (o.help ? "help " : "") + (o.version ? "version " : "");
 }
