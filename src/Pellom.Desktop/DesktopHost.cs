@@ -78,6 +78,7 @@ static class DesktopHost
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) PhysicsDebugView.enabled = !PhysicsDebugView.enabled;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FollowWindowState(ref focused, ref minimized);
 

@@ -7,6 +7,7 @@ namespace Pellom.Engine;
 /// A component with an enabled switch and the engine's callbacks:
 /// Awake (once, first time active) → OnEnable → Start (before its first Update) →
 /// FixedUpdate / Update / LateUpdate every frame while enabled → OnDisable → OnDestroy.
+/// After each physics step: OnCollisionEnter2D/Exit2D and OnTriggerEnter2D/Stay2D/Exit2D.
 /// Coroutines belong to the behaviour and stop when its object is deactivated or destroyed.
 /// </summary>
 public abstract class Behaviour : Component
@@ -47,6 +48,11 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
 
     internal override void SyncLifecycle()
     {
@@ -108,6 +114,7 @@ internal sealed class BehaviourHooks
     static readonly Dictionary<Type, BehaviourHooks> sCache = new();
 
     public bool update, fixedUpdate, lateUpdate, pause, focus, quit;
+    public bool triggerEnter, triggerStay, triggerExit, collisionEnter, collisionExit;
 
     public static BehaviourHooks For(Type type)
     {
@@ -122,6 +129,11 @@ internal sealed class BehaviourHooks
                 pause = Overrides(type, nameof(Behaviour.OnApplicationPause), typeof(bool)),
                 focus = Overrides(type, nameof(Behaviour.OnApplicationFocus), typeof(bool)),
                 quit = Overrides(type, nameof(Behaviour.OnApplicationQuit)),
+                triggerEnter = Overrides(type, nameof(Behaviour.OnTriggerEnter2D), typeof(Collider2D)),
+                triggerStay = Overrides(type, nameof(Behaviour.OnTriggerStay2D), typeof(Collider2D)),
+                triggerExit = Overrides(type, nameof(Behaviour.OnTriggerExit2D), typeof(Collider2D)),
+                collisionEnter = Overrides(type, nameof(Behaviour.OnCollisionEnter2D), typeof(Collision2D)),
+                collisionExit = Overrides(type, nameof(Behaviour.OnCollisionExit2D), typeof(Collision2D)),
             };
             sCache[type] = hooks;
             return hooks;

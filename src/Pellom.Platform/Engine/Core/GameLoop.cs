@@ -368,6 +368,7 @@ public static class GameLoop
     public static void Reset()
     {
         SceneManager.Reset();
+        Physics2D.Reset();
         sUpdate.Clear();
         sFixed.Clear();
         sLate.Clear();

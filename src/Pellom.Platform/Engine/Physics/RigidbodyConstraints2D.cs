@@ -1,0 +1,13 @@
+namespace Pellom.Engine;
+
+/// <summary>Degrees of freedom a body may not use.</summary>
+[Flags]
+public enum RigidbodyConstraints2D
+{
+    None = 0,
+    FreezePositionX = 1,
+    FreezePositionY = 2,
+    FreezeRotation = 4,
+    FreezePosition = FreezePositionX | FreezePositionY,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
