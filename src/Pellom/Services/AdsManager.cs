@@ -3,13 +3,15 @@ namespace Pellom.Services;
 /// <summary>The advertisement pacing switches (the ads service itself comes with the ads manager's scene object).</summary>
 public static class AdsManager
 {
-    public static bool CAN_HIDE_BANNER = false;
-    public static bool SHOW_INTERTITIAL_AFTER_POPUP = true;
-    public static bool SHOW_INTER_RESTART = true;
-    public static int MIN_LEVEL_NOT_SHOWINTERTITIAL = 4;
-    public static int TIME_SHOWREWARD_NOT_SHOWINTERTITIAL = 20;
-    public static int TIME_SHOWINTERTITIAL_NOT_SHOWINTERTITIAL = 20;
-    public static bool OPEN_ADS_ENABLE = true;
+    static AdsManager() => ResetTuning();
+
+    public static bool CAN_HIDE_BANNER;
+    public static bool SHOW_INTERTITIAL_AFTER_POPUP;
+    public static bool SHOW_INTER_RESTART;
+    public static int MIN_LEVEL_NOT_SHOWINTERTITIAL;
+    public static int TIME_SHOWREWARD_NOT_SHOWINTERTITIAL;
+    public static int TIME_SHOWINTERTITIAL_NOT_SHOWINTERTITIAL;
+    public static bool OPEN_ADS_ENABLE;
 
     internal static void ResetTuning()
     {

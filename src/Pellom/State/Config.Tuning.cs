@@ -6,28 +6,29 @@ namespace Pellom.State;
 // The tuning constants: built-in defaults each run, overwritten once by the remote configuration.
 public static partial class Config
 {
+    // Defaults are set in ResetRunState, which also runs when the class is first used.
     public static string VERSION_REVIEW = "";
-    public static int COIN_ITEM = 50;
-    public static int ADD_COINS_LAST_WIN = 500;
-    public static int UNLIMIT_LIVE_LEVEL = 5;
-    public static int LOW_ADS_LEVEL = 5;
-    public static bool SHOW_POPUP_ADS_REWARD_IN_GAME = false;
-    public static int FIRST_SKIN = 14;
-    public static int SECOND_SKIN = 15;
-    public static int skinTryIndex = -1;
-    public static bool maxLevel = false;
+    public static int COIN_ITEM;
+    public static int ADD_COINS_LAST_WIN;
+    public static int UNLIMIT_LIVE_LEVEL;
+    public static int LOW_ADS_LEVEL;
+    public static bool SHOW_POPUP_ADS_REWARD_IN_GAME;
+    public static int FIRST_SKIN;
+    public static int SECOND_SKIN;
+    public static int skinTryIndex;
+    public static bool maxLevel;
     public static string SKINS_DATA_ANDROID = "";
-    public static int UNLOCK_SKIN_COST = 20000;
-    public static int UNLOCK_SKIN_COST_MORE = 5000;
-    public static int MINIMUM_LEVEL_REQUIRE_INTERNET = 9;
-    public static int LEVEL_REQUIRE_INTERNET_COUNT = 10;
-    public static int SHOW_SPIN_LEVEL = 6;
-    public static int SHOW_DAILY_REWARD_LEVEL = 9;
-    public static bool dailyRewardOpened = false;
-    public static int RATE_REWARD = 1000;
-    public static int SHOW_RATE_LEVEL_UNIT = 16;
-    public static int SKIN_PREMIUM_ADS_COUNT = 5;
-    public static int SKIN_COIN_ADS_COUNT = 4;
+    public static int UNLOCK_SKIN_COST;
+    public static int UNLOCK_SKIN_COST_MORE;
+    public static int MINIMUM_LEVEL_REQUIRE_INTERNET;
+    public static int LEVEL_REQUIRE_INTERNET_COUNT;
+    public static int SHOW_SPIN_LEVEL;
+    public static int SHOW_DAILY_REWARD_LEVEL;
+    public static bool dailyRewardOpened;
+    public static int RATE_REWARD;
+    public static int SHOW_RATE_LEVEL_UNIT;
+    public static int SKIN_PREMIUM_ADS_COUNT;
+    public static int SKIN_COIN_ADS_COUNT;
 
     /// <summary>Every tuning field and per-run value back to its built-in default (a new run).</summary>
     public static void ResetRunState()

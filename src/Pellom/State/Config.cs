@@ -14,6 +14,8 @@ public static partial class Config
     static PrefsStore? sStore;
     static Random? sRandom;
 
+    static Config() => ResetRunState();
+
     /// <summary>The store under the data folder, opened on first use.</summary>
     public static PrefsStore store
     {
