@@ -57,15 +57,9 @@ internal static class TriggerTracker
 
     static void ScanTrigger(Collider2D trigger)
     {
-        var fixtures = trigger.fixtures;
-        fixtures[0].GetAABB(out var box, 0);
-        for (int i = 1; i < fixtures.Count; i++)
-        {
-            fixtures[i].GetAABB(out var more, 0);
-            box.Combine(ref more);
-        }
+        // The collider's own bounds: Aether leaves a fixture's stored box where a moved body was.
         sCandidates.Clear();
-        PhysicsWorld.QueryFixtures(box, sCandidates);
+        PhysicsWorld.QueryFixtures(PhysicsWorld.ToAabb(trigger.bounds), sCandidates);
         var piece = PhysicsWorld.piece;
         for (int i = 0; i < sCandidates.Count; i++)
         {

@@ -1,0 +1,8 @@
+namespace Pellom.Framework;
+
+public enum AnimatorParameterType
+{
+    Bool,
+    Float,
+    Int,
+}

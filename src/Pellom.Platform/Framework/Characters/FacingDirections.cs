@@ -1,0 +1,7 @@
+namespace Pellom.Framework;
+
+public enum FacingDirections
+{
+    Left,
+    Right,
+}

@@ -1,0 +1,7 @@
+namespace Pellom.Framework;
+
+public enum PointsMethods
+{
+    Add,
+    Set,
+}

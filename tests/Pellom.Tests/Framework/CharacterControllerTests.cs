@@ -1,0 +1,224 @@
+using System.Numerics;
+using Pellom.Engine;
+using Pellom.Framework;
+using static Pellom.Framework.CharacterStates;
+
+namespace Pellom.Tests.Framework;
+
+public class CharacterControllerTests : PlatformerTest
+{
+    Character mHero = null!;
+
+    void Stage(Action more, Vector2? feet = null)
+    {
+        Build(() =>
+        {
+            Inputs();
+            more();
+            mHero = Hero("hero", feet ?? Vector2.Zero);
+        });
+    }
+
+    [Fact]
+    public void Walking_reaches_full_speed_in_a_tenth_of_a_second_and_stops_flush_at_a_wall()
+    {
+        Stage(() =>
+        {
+            Floor();
+            Solid("wall", new Vector2(3, 1), new Vector2(1, 2));
+        });
+        Hold(Key.Right);
+        Frames(3);
+        Assert.InRange(mHero.Controller.Speed.X, 1f, FeelTuning.WalkSpeed * 0.7f);
+        Run(FeelTuning.TimeToFullSpeed);
+        Assert.Equal(FeelTuning.WalkSpeed, mHero.Controller.Speed.X, Tolerance);
+
+        Run(1.5f);
+        var state = mHero.Controller.State;
+        Assert.Equal(2.5f - 0.4f, Feet(mHero).X, Tolerance);
+        Assert.True(state.IsCollidingRight && state.IsGrounded);
+        Assert.Equal(MovementStates.Idle, mHero.MovementState.CurrentState);
+
+        // Turning away frees it at once: no sticking.
+        Release(Key.Right);
+        Hold(Key.Left);
+        Run(0.2f);
+        Assert.True(Feet(mHero).X < 2f);
+        Assert.False(mHero.Controller.State.IsCollidingRight);
+    }
+
+    [Theory]
+    [InlineData(3f, 1f / 60f)]
+    [InlineData(40f, 0.1f)] // long frames at full fall speed onto a thin ledge: no tunnelling
+    public void A_fall_lands_on_the_top_of_what_is_below(float height, float frame)
+    {
+        Stage(() => Solid("ledge", new Vector2(0, -0.025f), new Vector2(4, 0.05f)), new Vector2(0, height));
+        Assert.False(mHero.Controller.State.IsGrounded);
+        Run(4f, frame);
+        Assert.Equal(0f, Feet(mHero).Y, Tolerance);
+        Assert.True(mHero.Controller.State.IsGrounded);
+        Assert.Equal(0f, mHero.Controller.Speed.Y);
+        Assert.Equal(MovementStates.Idle, mHero.MovementState.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(45f, true)]
+    [InlineData(60f, false)]
+    public void Slopes_up_to_45_degrees_are_walked_up_and_steeper_ones_are_walls(float angle, bool climbs)
+    {
+        float rise = 2f * MathF.Tan(angle * MathF.PI / 180f);
+        Stage(() =>
+        {
+            Floor();
+            var ramp = new GameObject("ramp") { layer = LayerMask.NameToLayer("Platforms") };
+            ramp.transform.position = new Vector3(1, 0, 0);
+            ramp.AddComponent<PolygonCollider2D>().points = [new(0, 0), new(2, 0), new(2, rise)];
+        });
+        Hold(Key.Right);
+        Run(0.6f);
+        var feet = Feet(mHero);
+        if (climbs)
+        {
+            Assert.True(feet.Y > 0.5f, $"stuck at {feet}");
+            Assert.True(mHero.Controller.State.IsGrounded);
+            Assert.Equal(45f, mHero.Controller.State.BelowSlopeAngle, 0.5f);
+        }
+        else
+        {
+            Assert.Equal(0f, feet.Y, Tolerance);
+            Assert.True(feet.X < 1f && mHero.Controller.State.IsCollidingRight);
+        }
+    }
+
+    [Fact]
+    public void A_one_way_platform_is_jumped_up_through_and_dropped_off_with_down_and_jump()
+    {
+        Stage(() =>
+        {
+            Floor();
+            Solid("ledge", new Vector2(0, 2.4f), new Vector2(4, 0.2f), "OneWayPlatforms");
+        });
+        Hold(Key.Space);
+        Run(1f);
+        Release(Key.Space);
+        Run(0.2f);
+        Assert.Equal(2.5f, Feet(mHero).Y, Tolerance);
+        Assert.True(mHero.Controller.State.OnOneWayPlatform);
+
+        // A plain jump from the ledge lands on it again.
+        Tap(Key.Space);
+        Run(1f);
+        Assert.Equal(2.5f, Feet(mHero).Y, Tolerance);
+
+        Hold(Key.Down);
+        Tap(Key.Space);
+        Run(1f);
+        Assert.Equal(0f, Feet(mHero).Y, Tolerance);
+        Assert.False(mHero.Controller.State.OnOneWayPlatform);
+    }
+
+    [Theory]
+    [InlineData(4f, 0f, false)]
+    [InlineData(0f, 3f, false)]
+    [InlineData(-3f, -2f, false)]
+    [InlineData(4f, 0f, true)] // a platform that takes its rider as a child must not carry it twice
+    public void A_rider_keeps_its_place_on_a_moving_platform_every_frame(float dx, float dy, bool parented)
+    {
+        PathMovingPlatform path = null!;
+        Stage(() =>
+        {
+            Floor(-6);
+            var deck = Solid("deck", new Vector2(0, -0.2f), new Vector2(3, 0.4f), "MovingPlatforms");
+            path = deck.gameObject.AddComponent<PathMovingPlatform>();
+            path.Points = [Vector2.Zero, new Vector2(dx, dy)];
+            path.Speed = 2.5f;
+        });
+        Frames(2);
+        if (parented) mHero.transform.SetParent(path.transform);
+        var offset = Feet(mHero) - Position(path);
+        for (int i = 0; i < 240; i++)
+        {
+            Frames(1);
+            Assert.True(mHero.Controller.State.IsGrounded, $"airborne at frame {i}");
+            var now = Feet(mHero) - Position(path);
+            Assert.True(Vector2.Distance(offset, now) < Tolerance, $"frame {i}: {now}");
+        }
+        Assert.NotEqual(Vector2.Zero, path.CurrentSpeed);
+    }
+
+    [Fact]
+    public void A_rider_turns_with_a_rotating_plank()
+    {
+        Transform plank = null!;
+        Stage(() => plank = Solid("plank", new Vector2(0, -0.15f), new Vector2(5, 0.3f)).transform, new Vector2(1.5f, 0));
+        Frames(5);
+        plank.TweenLocalRotate(25f, 1f).SetEase(Ease.Linear);
+        var start = Local(plank, Feet(mHero));
+        for (int i = 0; i < 70; i++)
+        {
+            Frames(1);
+            Assert.True(mHero.Controller.State.IsGrounded, $"airborne at frame {i}");
+        }
+        // Carried round, not slid off: still on the same place of the plank.
+        Assert.Equal(start.X, Local(plank, Feet(mHero)).X, 0.05f);
+        Assert.True(Feet(mHero).Y > 0.5f);
+    }
+
+    static Vector2 Local(Transform t, Vector2 world)
+    {
+        var p = t.InverseTransformPoint(new Vector3(world, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void Walking_into_a_block_pushes_it_at_the_push_speed_and_letting_go_stops_it()
+    {
+        Pushable block = null!;
+        Stage(() =>
+        {
+            Floor();
+            var box = Box("block", new Vector2(2, 0.5f), Vector2.One, RigidbodyType2D.Dynamic, "Platforms");
+            block = box.gameObject.AddComponent<Pushable>();
+        });
+        Run(0.2f);
+        Hold(Key.Right);
+        Run(1.5f);
+        Assert.Same(mHero.Controller, block.Pusher);
+        Assert.Equal(MovementStates.Pushing, mHero.MovementState.CurrentState);
+        // The block slides at the push speed, less what the floor's friction takes in a step.
+        float x0 = Position(block).X;
+        Run(0.5f);
+        Assert.Equal(block.PushSpeed, (Position(block).X - x0) / 0.5f, block.PushSpeed * 0.1f);
+        float blockLeft = block.GetComponent<Collider2D>()!.bounds.min.X;
+        Assert.True(blockLeft > 3f, $"block at {blockLeft}");
+        Assert.InRange(blockLeft - (Feet(mHero).X + 0.4f), -Tolerance, FeelTuning.PushReach);
+
+        Release(Key.Right);
+        Run(0.3f);
+        Assert.Null(block.Pusher);
+        Assert.Equal(0f, block.GetComponent<Rigidbody2D>()!.velocity.X, 0.05f);
+        Assert.Equal(MovementStates.Idle, mHero.MovementState.CurrentState);
+    }
+
+    [Fact]
+    public void A_fan_blows_a_character_up_and_drops_it_when_switched_off()
+    {
+        BoxCollider2D stream = null!;
+        Stage(() =>
+        {
+            Floor();
+            stream = Trigger("fan", new Vector2(0, 3), new Vector2(2, 6));
+            var area = stream.gameObject.AddComponent<ForceArea2D>();
+            area.forceAngle = 90;
+            area.forceMagnitude = 70;
+        });
+        Run(1.5f);
+        Assert.True(Feet(mHero).Y > 2f, $"only at {Feet(mHero)}");
+        Assert.True(Feet(mHero).Y < 7f);
+
+        stream.enabled = false;
+        Run(1.5f);
+        Assert.Equal(0f, Feet(mHero).Y, Tolerance);
+        Assert.True(mHero.Controller.State.IsGrounded);
+    }
+}
