@@ -187,10 +187,11 @@ internal static class PhysicsWorld
         if (body.Position == p && body.Rotation == radians) return;
         body.SetTransform(p, radians);
         if (body.BodyType == BodyType.Dynamic || body.FixtureList.Count == 0) return;
-        body.FixtureList[0].GetAABB(out var box, 0);
+        // A fixture's own box stays where the body was before SetTransform: use the colliders' bounds.
+        var box = ToAabb(((Collider2D)body.FixtureList[0].Tag).bounds);
         for (int i = 1; i < body.FixtureList.Count; i++)
         {
-            body.FixtureList[i].GetAABB(out var other, 0);
+            var other = ToAabb(((Collider2D)body.FixtureList[i].Tag).bounds);
             box.Combine(ref other);
         }
         sWake.Clear();
