@@ -46,7 +46,8 @@ static class DesktopHost
             return 1;
         }
         RenderSystem.backend = renderer;
-        Input.backend = new RaylibInputBackend();
+        var recorder = options.record != null ? new TrackRecorder(new RaylibInputBackend(), options.record) : null;
+        Input.backend = (IInputBackend?)recorder ?? new RaylibInputBackend();
         AudioSystem.backend = RaylibAudioBackend.TryCreate();
         GameLoop.renderStage = RenderSystem.Render;
         Application.isFocused = Raylib.IsWindowFocused();
@@ -55,6 +56,7 @@ static class DesktopHost
         int exitCode = Loop(options);
 
         GameLoop.SendApplicationQuit();
+        recorder?.Save();
         GameLoop.renderStage = null;
         RenderSystem.backend = null;
         Input.backend = null;

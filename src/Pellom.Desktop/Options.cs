@@ -16,8 +16,13 @@ sealed class Options
           --frames N           stop after N frames (with --screenshot the default is 60)
           --headless           run the game loop without a window, at a fixed 1/60 s step,
                                for --frames N or until the game quits
+          --replay FILE        play the level file FILE (content/levels/level-N.json) without a window,
+                               steered by its track level-N.track.json, and report whether it is won
+          --record FILE        while playing in the window, record the keys held in the first level
+                               played (until it is won) as a track in FILE, written on quit
           --benchmark engine   time the engine loop without a window (build with -c Release)
           --benchmark render   time whole frames of a scene in the window, uncapped (default scene Showcase)
+          --benchmark sandbox  time the sandbox's simulation with 50 dynamic crates, without a window
           --version            print the version and exit
           --help               print this text and exit
         Keys: F11 fullscreen, F12 screenshot into the data folder.
@@ -31,8 +36,8 @@ sealed class Options
     public string? dataDir;
     public int width = 540, height = 960;
     public bool fullscreen, headless, help, version;
-    public string? scene, screenshot;
-    /// <summary>"engine" or "render", or null for a normal run.</summary>
+    public string? scene, screenshot, replay, record;
+    /// <summary>"engine", "render" or "sandbox", or null for a normal run.</summary>
     public string? benchmark;
 
     /// <summary>Stop after this many frames; null runs until the game or the player quits.</summary>
@@ -65,6 +70,8 @@ sealed class Options
                 case "--data-dir": options.dataDir = value; break;
                 case "--scene": options.scene = value; break;
                 case "--screenshot": options.screenshot = value; break;
+                case "--replay": options.replay = value; break;
+                case "--record": options.record = value; break;
                 case "--size":
                     if (!TryParseSize(value!, out options.width, out options.height))
                     {
@@ -81,9 +88,9 @@ sealed class Options
                     options.frames = n;
                     break;
                 case "--benchmark":
-                    if (value is not ("engine" or "render"))
+                    if (value is not ("engine" or "render" or "sandbox"))
                     {
-                        error = $"Unknown benchmark \"{value}\"; the ones there are: engine, render.";
+                        error = $"Unknown benchmark \"{value}\"; the ones there are: engine, render, sandbox.";
                         return false;
                     }
                     options.benchmark = value;
@@ -98,11 +105,22 @@ sealed class Options
             error = "--screenshot needs the window; leave out --headless.";
             return false;
         }
+        if (options.record != null && (options.headless || options.replay != null))
+        {
+            error = "--record records a player in the window; leave out --headless and --replay.";
+            return false;
+        }
+        if (options.replay != null && options.screenshot != null)
+        {
+            error = "--replay runs without a window; leave out --screenshot.";
+            return false;
+        }
         if (options.screenshot != null) options.frames ??= DefaultScreenshotFrames;
         return true;
     }
 
-    static bool TakesValue(string arg) => arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark";
+    static bool TakesValue(string arg) =>
+        arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark" or "--replay" or "--record";
 
     static bool TryParseSize(string text, out int width, out int height)
     {

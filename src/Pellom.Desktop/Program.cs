@@ -28,7 +28,11 @@ static class Program
             return 0;
         }
 
-        string dataDir = options.dataDir != null ? Path.GetFullPath(options.dataDir) : DataFolder.Default();
+        // A replay starts from a fresh save unless it is given one.
+        bool temporary = options.replay != null && options.dataDir == null;
+        string dataDir = options.dataDir != null ? Path.GetFullPath(options.dataDir)
+            : temporary ? Directory.CreateTempSubdirectory("pellom-replay-").FullName
+            : DataFolder.Default();
         Application.persistentDataPath = dataDir;
         Debug.OpenLogFile(Path.Combine(dataDir, LogFileName));
         // Ctrl+C quits in order, so the store still saves.
@@ -41,6 +45,8 @@ static class Program
         {
             RegisterScenes();
             if (options.benchmark == "engine") return EngineBenchmark.Run();
+            if (options.benchmark == "sandbox") return SandboxBenchmark.Run();
+            if (options.replay != null) return ReplayRunner.Run(options.replay);
 
             string? scene = StartScene(options.scene ?? (options.benchmark == "render" ? Pellom.Scenes.ShowcaseScene.Name : null));
             if (scene == null)
@@ -49,6 +55,12 @@ static class Program
                 Console.Error.WriteLine(Options.Usage);
                 return 2;
             }
+            // A level named on the command line is built once first, so a broken file ends the run with its error.
+            if (Pellom.Scenes.LevelLoader.LevelNumber(scene) != null)
+            {
+                SceneManager.LoadNow(scene);
+                if (Pellom.Scenes.LevelLoader.lastError != null) return 2;
+            }
             Screen.SetSize(options.width, options.height);
             Debug.Log($"Pellom {Application.version} starts in \"{scene}\"; data folder {dataDir}.");
             return options.headless ? HeadlessHost.Run(scene, options.frames) : DesktopHost.Run(options, scene);
@@ -56,6 +68,7 @@ static class Program
         finally
         {
             Debug.CloseLogFile();
+            if (temporary) Directory.Delete(dataDir, true);
         }
     }
 

@@ -40,7 +40,7 @@ public class OptionsTests
     [InlineData("--frames 0", "--frames needs a whole number of at least 1, not \"0\".")]
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not \"ten\".")]
     [InlineData("--frames 1.5", "--frames needs a whole number of at least 1, not \"1.5\".")]
-    [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the ones there are: engine, render.")]
+    [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the ones there are: engine, render, sandbox.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless.")]
     public void BadArgumentsSayWhatIsWrong(string args, string message)
     {

@@ -64,7 +64,7 @@ public class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var (exitCode, log) = RunGame("--headless", "--frames", "10", "--data-dir", mFolder);
 
         Assert.True(exitCode == 0, log);
-        Assert.Contains("starts in \"Empty\"", File.ReadAllText(Path.Combine(mFolder, "pellom.log")));
+        Assert.Contains("starts in \"Splash\"", File.ReadAllText(Path.Combine(mFolder, "pellom.log")));
     }
 
     static (int exitCode, string log) RunGame(params string[] args) => RunGame(new Dictionary<string, string?>(), args);

@@ -1,0 +1,99 @@
+using Pellom.Engine;
+using Pellom.Framework;
+using Pellom.Scenes;
+using Pellom.State;
+
+namespace Pellom.Desktop;
+
+/// <summary>
+/// Plays a level from its file, steered by its recorded track, at a fixed 1/60 s step as fast as
+/// it runs, on the save of the data folder (a fresh one unless --data-dir names one). It stops at
+/// the win, or 5 s after the track ends, and reports one line; the exit code is 0 only for a win,
+/// 2 for a broken file.
+/// </summary>
+sealed class ReplayRunner : IEventListener<GameEvent>
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>How long the level may play on after the track's last hold.</summary>
+    public const float Grace = 5f;
+
+    bool mWon;
+    int mDeaths;
+
+    /// <summary>Plays the level file at <paramref name="levelPath"/> with its track, on the save in the data folder.</summary>
+    public static int Run(string levelPath)
+    {
+        string fileName = Path.GetFileName(levelPath);
+        string stem = Path.GetFileNameWithoutExtension(fileName);
+        if (!stem.StartsWith("level-", StringComparison.Ordinal) || LevelLoader.LevelNumber(LevelLoader.ScenePrefix + stem["level-".Length..]) is not { } level)
+        {
+            Console.Error.WriteLine($"{fileName}: a level file is named level-N.json.");
+            return 2;
+        }
+        InputTrack track;
+        try
+        {
+            LevelFile.Load(levelPath);
+            track = InputTrack.Load(InputTrack.PathFor(levelPath));
+        }
+        catch (Exception e) when (e is LevelFormatException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        Config.UseStore(new PrefsStore(Path.Combine(Application.persistentDataPath, "prefs.json")));
+        // The log file keeps the level's lines; the console gets the one result line.
+        Debug.consoleEnabled = false;
+        ReplayResult? result;
+        try
+        {
+            result = Replay(level, levelPath, track);
+        }
+        finally
+        {
+            Debug.consoleEnabled = true;
+        }
+        if (result is not { } played)
+        {
+            Console.Error.WriteLine(LevelLoader.lastError);
+            return 2;
+        }
+        Console.WriteLine(played.Line());
+        return played.won ? 0 : 1;
+    }
+
+    /// <summary>Loads level <paramref name="level"/> from <paramref name="levelPath"/> and plays <paramref name="track"/> into it; null when the file does not build.</summary>
+    public static ReplayResult? Replay(int level, string levelPath, InputTrack track)
+    {
+        var runner = new ReplayRunner();
+        string scene = LevelLoader.SceneName(level);
+        SceneManager.RegisterBuilder(scene, _ => LevelLoader.Load(levelPath));
+        Config.currentScene = scene;
+        EventBus<GameEvent>.AddListener(runner);
+        try
+        {
+            SceneManager.LoadNow(scene);
+            if (LevelLoader.lastError != null) return null;
+            float time = 0f;
+            while (!runner.mWon && time <= track.length + Grace)
+            {
+                track.Apply(time, Input.script);
+                GameLoop.Tick(Step);
+                time += Step;
+            }
+            GameLoop.SendApplicationQuit();
+            return new ReplayResult(level, runner.mWon, time, runner.mDeaths);
+        }
+        finally
+        {
+            EventBus<GameEvent>.RemoveListener(runner);
+        }
+    }
+
+    public void OnEvent(GameEvent e)
+    {
+        if (e.EventType == GameEventType.LevelEnd) mWon = true;
+        else if (e.EventType == GameEventType.PlayerDeath) mDeaths++;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections;
+using Pellom.Engine;
+using Pellom.Framework;
+using Pellom.State;
+
+namespace Pellom.Level;
+
+/// <summary>
+/// The game's level manager: places the character at the start, turns a death into a stored life
+/// lost (holding the respawn on the revive offer in the later levels) and a respawn that forfeits
+/// the level's coins, and loads the next scene after the fade.
+/// </summary>
+public class PellomLevelManager : LevelManager
+{
+    /// <summary>Whether the current checkpoint places the character when no point of entry applies.</summary>
+    public bool spawnAtFirstCheckPoint;
+
+    /// <summary>Yes while a death is handled: further deaths start no second restart.</summary>
+    public bool invulnerable;
+
+    public AudioClip? killSound;
+
+    static PellomLevelManager? sInstance;
+
+    /// <summary>Each character's own starting place, where a fall or a plain kill zone sends it back.</summary>
+    readonly Dictionary<Character, Transform> mStarts = new();
+
+    public static new PellomLevelManager? Instance
+    {
+        get
+        {
+            if (sInstance == null || sInstance.IsDestroyed) sInstance = LevelManager.Instance?.GetComponent<PellomLevelManager>();
+            return sInstance;
+        }
+    }
+
+    protected override void Start()
+    {
+        foreach (var character in FindObjectsOfType<Character>())
+        {
+            var start = new GameObject("Start of " + character.name, transform);
+            start.transform.position = character.transform.position;
+            mStarts[character] = start.transform;
+        }
+        base.Start();
+    }
+
+    protected override void RegularSpawnSingleCharacter()
+    {
+        var player = Players[0];
+        var stored = GameManager.Instance?.GetPointsOfEntry(SceneManager.GetActiveScene().name);
+        if (stored != null && stored.PointOfEntryIndex >= 0 && stored.PointOfEntryIndex < PointsOfEntry.Count
+            && PointsOfEntry[stored.PointOfEntryIndex].Position is { } entry)
+        {
+            player.RespawnAt(entry, stored.FacingDirection);
+            return;
+        }
+        if (spawnAtFirstCheckPoint) CurrentCheckpoint?.SpawnPlayer(player);
+    }
+
+    /// <summary>A death the framework reports (a fall, a plain kill zone): it costs a life and the character comes back where it started.</summary>
+    public override void KillPlayer(Character player)
+    {
+        var start = mStarts.TryGetValue(player, out var place) ? place : player.transform;
+        var facing = player.InitialFacingDirection;
+        KillPlayer(player, true, start, facing);
+    }
+
+    public void KillPlayer(Character player, bool canLoseLive, Transform respawnPoint, FacingDirections facing)
+    {
+        SoundManager.Instance?.PlaySound(killSound, player.transform.position);
+        var health = player.CharacterHealth;
+        if (health == null) return;
+        health.Kill();
+        GameEvent.Trigger(GameEventType.PlayerDeath, player);
+        if (Players.Count <= 1 && !invulnerable) StartCoroutine(SoloModeRestart(player, canLoseLive, respawnPoint, facing));
+    }
+
+    protected IEnumerator SoloModeRestart(Character player, bool canLoseLive, Transform respawnPoint, FacingDirections facing)
+    {
+        invulnerable = true;
+        if (PlayerPrefabs.Count == 0 && SceneCharacters.Count == 0) yield break;
+
+        CameraEvent.Trigger(CameraEventType.StopFollowing);
+        SetSwapEnabled(false);
+        yield return new WaitForSeconds(RespawnDelay);
+        SetSwapEnabled(true);
+
+        var game = GameManager.Instance;
+        if (game != null && game.MaximumLives >= 1 && canLoseLive)
+        {
+            int before = game.CurrentLives;
+            game.LoseLife();
+            Config.currentLives = game.CurrentLives;
+            int after = game.CurrentLives;
+            if (Config.currentSceneIndex > Config.UNLIMIT_LIVE_LEVEL && (after < 0 || (before == 0 && after == 0)))
+            {
+                var controller = PellomManager.Instance;
+                controller?.ShowRevivePanel();
+                yield return new WaitUntil(() => controller == null || !controller.isWaitToRevive);
+                yield return null;
+            }
+        }
+
+        CameraEvent.Trigger(CameraEventType.StartFollowing);
+        player.RespawnAt(respawnPoint, facing);
+        StartTime = DateTime.UtcNow;
+        game?.SetPoints(0);
+        ResetLevelBoundsToOriginalBounds();
+        GameEvent.Trigger(GameEventType.Respawn, player);
+        invulnerable = false;
+    }
+
+    /// <summary>Stops the characters, waits out the fade (in real time while paused), unpauses and loads the scene itself.</summary>
+    protected override IEnumerator GotoLevelCo(string levelName, bool fadeOut)
+    {
+        foreach (var player in Players) player.enabled = false;
+        if (fadeOut)
+        {
+            if (Time.timeScale > 0) yield return new WaitForSeconds(OutroFadeDuration);
+            else yield return new WaitForSecondsRealtime(OutroFadeDuration);
+        }
+        GameEvent.Trigger(GameEventType.UnPause);
+        GameEvent.Trigger(GameEventType.LoadNextScene);
+        SceneManager.LoadScene(levelName);
+    }
+}

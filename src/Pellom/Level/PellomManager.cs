@@ -1,0 +1,427 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pellom.Components;
+using Pellom.Engine;
+using Pellom.Framework;
+using Pellom.Services;
+using Pellom.State;
+using Utilities.Common;
+
+namespace Pellom.Level;
+
+/// <summary>
+/// The level's controller: loads the lives, names the level and the next one, dresses the
+/// characters, tracks the two keys and the open exits, and when the last exit opens saves the win,
+/// plays the victory and leaves for the next level or the home scene.
+/// </summary>
+public class PellomManager : SceneSingleton<PellomManager>, IEventListener<GameEvent>
+{
+    const float KeyFlightSeconds = 0.7f;
+    const float CameraButtonZoom = 4f;
+    const float ZoomEaseRate = 5f;
+    const string InputPlayerID = "Player1";
+
+    public bool[] hasKeys = new bool[2];
+    public bool[] openedGates = new bool[2];
+    public PellomFinishLevel[] gates = [];
+    public PellomCageFinishLevel? cage;
+
+    /// <summary>Set the first time a switch is pressed; read by the tutorials.</summary>
+    public bool movingPlatformPressed;
+
+    public float delayNextLevel = 1f;
+    public string nextLevelName = "";
+    public string mainLevelName = "Main";
+    public int level;
+    public Character[] characters = [];
+
+    public Vector2[] keyPos = new Vector2[2];
+    public Tween?[] keyTween = new Tween?[2];
+    public Image?[] imgKeys = new Image?[2];
+    public RectTransform? rectUI;
+
+    public GameObject? lotteryPanel;
+    public List<AudioClip> soundWins = new();
+
+    public Camera? virtualCamera;
+    public float startZoom, targetZoom;
+    public bool tweeningZoom;
+
+    /// <summary>Remaining magnet seconds; below 0 means no magnet.</summary>
+    public float magnetTime;
+
+    public Text? txtLevelName, txtLiveCount, txtMagnetTime;
+    public GameObject? objMagnet;
+    public GameObject? revivePanel;
+
+    /// <summary>The revive panel is open; the level manager holds the respawn until it closes.</summary>
+    public bool isWaitToRevive;
+
+    int mShownLives = int.MinValue;
+    int mShownMagnetSeconds = int.MinValue;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        LoadSavedProgress();
+    }
+
+    /// <summary>Puts the stored lives into the game manager; the level's points start from nothing.</summary>
+    protected virtual void LoadSavedProgress()
+    {
+        var game = GameManager.Instance;
+        if (game == null) return;
+        game.CurrentLives = Config.currentLives;
+        // The game manager outlives the level: last level's points were already paid out.
+        game.SetPoints(0);
+    }
+
+    protected override void OnEnable()
+    {
+        this.EventStartListening<GameEvent>();
+        Screen.resized += Refit;
+    }
+
+    protected override void OnDisable()
+    {
+        this.EventStopListening<GameEvent>();
+        Screen.resized -= Refit;
+    }
+
+    /// <summary>A new window shape fits the camera anew; the zoom goals follow, or the easing would undo the fit.</summary>
+    void Refit()
+    {
+        var camera = ZoomCamera;
+        var fixer = camera?.GetComponent<ResolutionFixer>();
+        if (camera == null || fixer == null || startZoom <= 0f) return;
+        fixer.Match();
+        float scale = camera.orthographicSize / startZoom;
+        startZoom *= scale;
+        targetZoom *= scale;
+    }
+
+    protected override void Start() => StartCoroutine(LevelStart());
+
+    IEnumerator LevelStart()
+    {
+        var camera = ZoomCamera;
+        if (camera != null) startZoom = targetZoom = camera.orthographicSize;
+
+        NameLevel();
+        characters = FindObjectsOfType<Character>().ToArray();
+        if (Config.skinTryIndex >= 1)
+        {
+            PickedSkin(Config.skinTryIndex, false);
+            Config.skinTryIndex = -1;
+        }
+        else
+        {
+            PickedSkin(Config.currentSkin, false);
+        }
+        for (int i = 0; i < imgKeys.Length && i < keyPos.Length; i++)
+            if (imgKeys[i] is { } key) keyPos[i] = key.rectTransform.anchoredPosition;
+
+        AnalyticsManager.LogLevelStart(level);
+        yield return new WaitUntil(() => AdsService.IsBannerAd_Loaded);
+        if (BannerWanted) AdsService.ShowBannerAd();
+        else AdsService.HideBannerAd();
+    }
+
+    void NameLevel()
+    {
+        if (Config.maxLevel)
+        {
+            SetText(txtLevelName, Config.currentScene);
+            level = Config.currentSceneIndex;
+            nextLevelName = Config.currentScene;
+            return;
+        }
+        string sceneName = SceneManager.GetActiveScene().name;
+        SetText(txtLevelName, sceneName);
+        var pieces = sceneName.Split(' ');
+        if (pieces.Length < 2 || !int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out level))
+        {
+            // A practice stage (the sandbox) is no level of the game: it counts as level 0 and leads home.
+            if (sceneName.StartsWith("Level ", StringComparison.Ordinal))
+                Debug.LogError($"The scene \"{sceneName}\" is not named like a level; it counts as level 0.");
+            level = 0;
+            nextLevelName = mainLevelName;
+            return;
+        }
+        nextLevelName = pieces[0] + " " + (level + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The banner stays up past the low-ads levels unless it may be hidden.</summary>
+    static bool BannerWanted => !AdsManager.CAN_HIDE_BANNER && Config.currentSceneIndex > Config.LOW_ADS_LEVEL;
+
+    Camera? ZoomCamera => virtualCamera != null ? virtualCamera : Camera.main;
+
+    protected override void Update()
+    {
+        ShowLives();
+        RunMagnet();
+        EaseZoom();
+    }
+
+    void ShowLives()
+    {
+        int lives = GameManager.Instance?.CurrentLives ?? -1;
+        if (lives < 0 || lives == mShownLives) return;
+        mShownLives = lives;
+        SetText(txtLiveCount, lives.ToString(CultureInfo.InvariantCulture));
+    }
+
+    void RunMagnet()
+    {
+        if (magnetTime >= 0f)
+        {
+            int seconds = (int)magnetTime;
+            if (seconds != mShownMagnetSeconds)
+            {
+                mShownMagnetSeconds = seconds;
+                SetText(txtMagnetTime, TimeHelper.FormatMMss(magnetTime, true));
+            }
+            objMagnet?.SetActive(true);
+            magnetTime -= Time.deltaTime;
+            if (magnetTime < 0f)
+            {
+                objMagnet?.SetActive(false);
+                CloseMagnet();
+            }
+        }
+        else if (objMagnet != null && objMagnet.activeSelf)
+        {
+            objMagnet.SetActive(false);
+        }
+    }
+
+    void EaseZoom()
+    {
+        var camera = ZoomCamera;
+        if (tweeningZoom || camera == null) return;
+        bool held = InputManager.ForPlayer(InputPlayerID)?.CameraButton.IsHeld == true;
+        float goal = held ? targetZoom + CameraButtonZoom : targetZoom;
+        camera.orthographicSize = float.Lerp(camera.orthographicSize, goal, Time.deltaTime * ZoomEaseRate);
+    }
+
+    /// <summary>Starts the magnet for <paramref name="seconds"/> (a second magnet restarts the time).</summary>
+    public void PickedMagnet(float seconds)
+    {
+        if (characters.Length == 0) return;
+        magnetTime = seconds;
+        mShownMagnetSeconds = (int)seconds;
+        SetText(txtMagnetTime, TimeHelper.FormatMMss(seconds, true));
+    }
+
+    /// <summary>The magnet has run out.</summary>
+    public void CloseMagnet() => objMagnet?.SetActive(false);
+
+    /// <summary>Dresses every character of the level in skin <paramref name="skinId"/>.</summary>
+    public void PickedSkin(int skinId, bool playFeedback)
+    {
+        foreach (var character in characters)
+            character.GetComponentInChildren<PellomSkin>(true)?.SetSkin(skinId, playFeedback);
+    }
+
+    /// <summary>Key <paramref name="index"/> picked up at <paramref name="worldPosition"/>: its icon flies from there to its place in the HUD.</summary>
+    public void PickedKey(int index, Vector3 worldPosition)
+    {
+        hasKeys[index] = true;
+        var icon = imgKeys[index];
+        var camera = Camera.main;
+        if (icon == null || rectUI == null || camera == null) return;
+
+        var viewport = camera.WorldToViewportPoint(worldPosition);
+        var size = rectUI.rect.size;
+        var rect = icon.rectTransform;
+        rect.anchoredPosition = new Vector2(viewport.X * size.X - size.X * 0.5f, viewport.Y * size.Y - size.Y);
+        icon.gameObject.SetActive(true);
+
+        keyTween[0]?.Kill();
+        keyTween[1]?.Kill();
+        keyTween[0] = rect.TweenAnchorPosX(keyPos[index].X, KeyFlightSeconds).SetEase(Ease.OutBack);
+        keyTween[1] = rect.TweenAnchorPosY(keyPos[index].Y, KeyFlightSeconds).SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>Hands key <paramref name="index"/> over: the icon leaves the HUD and <paramref name="key"/> flies from there to <paramref name="target"/>.</summary>
+    public void GiveKey(int index, GameObject key, Vector3 target)
+    {
+        var icon = imgKeys[index];
+        var camera = Camera.main;
+        if (icon != null && rectUI != null && camera != null)
+        {
+            icon.gameObject.SetActive(false);
+            var size = rectUI.rect.size;
+            var anchored = icon.rectTransform.anchoredPosition;
+            var viewport = new Vector3((anchored.X + size.X * 0.5f) / size.X, (anchored.Y + size.Y) / size.Y, 0f);
+            var world = camera.ViewportToWorldPoint(viewport);
+            key.transform.position = world with { Z = 0f };
+        }
+        key.transform.TweenMoveX(target.X, KeyFlightSeconds).SetEase(Ease.OutBack);
+        key.transform.TweenMoveY(target.Y, KeyFlightSeconds).SetEase(Ease.OutQuart);
+    }
+
+    public bool HasKey(int index) => hasKeys[index];
+
+    public void OpenedGate(int index)
+    {
+        openedGates[index] = true;
+        foreach (bool open in openedGates)
+            if (!open) return;
+        LevelEndWin();
+    }
+
+    public void ClosedGate(int index) => openedGates[index] = false;
+
+    /// <summary>The level is won: saved at once, then the victory and the way out.</summary>
+    public void LevelEndWin()
+    {
+        GameEvent.Trigger(GameEventType.LevelEnd);
+        SaveProgressWin();
+        StartCoroutine(IEGoToNextLevel());
+    }
+
+    IEnumerator IEGoToNextLevel()
+    {
+        GUIManager.Instance?.SetMobileControlsActive(false);
+        revivePanel?.SetActive(false);
+        if (LevelManager.Instance == null)
+        {
+            LoadingSceneManager.LoadScene(mainLevelName);
+            yield break;
+        }
+        yield return new WaitForSeconds(0.15f);
+
+        SetAllPlayerDisable();
+        if (CheckHasPlayerNotGrounded()) yield return new WaitForSeconds(0.4f);
+        SetAllPlayerWin();
+        yield return new WaitForSeconds(delayNextLevel);
+
+        if (level % 10 == 8 && lotteryPanel is { } lottery)
+        {
+            lottery.SetActive(true);
+            yield return new WaitWhile(() => lottery.activeSelf);
+        }
+
+        if (level < 2 || (level == 2 && !AdsService.IsRewardAd_Loaded)) NextToLevel();
+        else BackToMain();
+    }
+
+    /// <summary>Ends the player's control of every character.</summary>
+    public void SetAllPlayerDisable()
+    {
+        foreach (var character in characters) character.FindAbility<CharacterSwap>()?.ResetCharacterSwap();
+    }
+
+    public bool CheckHasPlayerNotGrounded()
+    {
+        foreach (var character in characters)
+            if (!character.Controller.State.IsGrounded) return true;
+        return false;
+    }
+
+    public void SetAllPlayerWin()
+    {
+        if (soundWins.Count > 0)
+            SoundManager.Instance?.PlaySound(soundWins[Config.EasyRandom(0, soundWins.Count)], transform.position);
+        foreach (var character in characters) character.FindAbility<CharacterWaveHand>()?.Win();
+    }
+
+    void NextToLevel()
+    {
+        AdsService.ShowInterstitialAd_CallBack(_ => { });
+        LevelManager.Instance?.GotoLevel(nextLevelName, true);
+    }
+
+    void BackToMain() => LevelManager.Instance?.GotoLevel(mainLevelName, true);
+
+    /// <summary>Leaves the level as lost (no control binds it by default).</summary>
+    public void LoseToMain()
+    {
+        SaveProgressLose();
+        BackToMain();
+    }
+
+    protected virtual void SaveProgressWin()
+    {
+        int points = SaveLivesAndCoins();
+        Config.lastWinCoin = points;
+        Config.getLastWinCoin = false;
+        Config.lastScene = SceneManager.GetActiveScene().name;
+        Config.currentScene = nextLevelName;
+        Config.isLose = true;
+        Config.SaveGame();
+        AnalyticsManager.LogLevelWin(level);
+    }
+
+    protected virtual void SaveProgressLose()
+    {
+        SaveLivesAndCoins();
+        Config.lastScene = SceneManager.GetActiveScene().name;
+        Config.currentScene = Config.lastScene;
+        Config.isLose = true;
+        Config.SaveGame();
+        AnalyticsManager.LogLevelLose(level);
+    }
+
+    /// <summary>Leaving unfinished (home, restart, closing the revive panel): this level stays the one to play.</summary>
+    protected virtual void SaveProgressPause()
+    {
+        SaveLivesAndCoins();
+        Config.lastScene = SceneManager.GetActiveScene().name;
+        Config.currentScene = Config.lastScene;
+        Config.isLose = false;
+        Config.SaveGame();
+    }
+
+    /// <summary>Stores the lives and adds the level's points to the coins; returns the points.</summary>
+    int SaveLivesAndCoins()
+    {
+        var game = GameManager.Instance;
+        if (game == null) return 0;
+        Config.currentLives = game.CurrentLives;
+        Config.currentCoins += game.Points;
+        return game.Points;
+    }
+
+    /// <summary>Opens the revive offer; until it exists the level resumes at once.</summary>
+    public void ShowRevivePanel()
+    {
+        Debug.Log("Revive offer: not built yet; the level goes on.");
+        isWaitToRevive = false;
+    }
+
+    public void OnEvent(GameEvent e)
+    {
+        switch (e.EventType)
+        {
+            case GameEventType.SwtichPressed:
+                movingPlatformPressed = true;
+                break;
+            case GameEventType.Pause:
+                Pause();
+                break;
+            case GameEventType.UnPause:
+                UnPause();
+                break;
+        }
+    }
+
+    void Pause()
+    {
+        Time.timeScale = 0f;
+        AdsService.ShowBannerAd();
+    }
+
+    void UnPause()
+    {
+        Time.timeScale = 1f;
+        if (!BannerWanted) AdsService.HideBannerAd();
+    }
+
+    static void SetText(Text? text, string value)
+    {
+        if (text != null) text.text = value;
+    }
+}

@@ -1,0 +1,7 @@
+using Pellom.Framework;
+
+namespace Pellom.Mechanisms;
+
+public class PellomPushable : Pushable
+{
+}

@@ -1,0 +1,66 @@
+using Pellom.Engine;
+using Pellom.Level;
+
+namespace Pellom.Scenes;
+
+/// <summary>
+/// What the object builders of one level share: the level's controller and manager, the objects
+/// built so far by id, and the references to resolve once every object exists (an object may
+/// refer to one written after it).
+/// </summary>
+public sealed class LevelBuildContext
+{
+    readonly Dictionary<string, GameObject> mObjects = new();
+    readonly Dictionary<string, LevelObjectSpec> mSpecs = new();
+    readonly List<Action> mDeferred = new();
+
+    public LevelBuildContext(LevelFile level, PellomManager manager, PellomLevelManager levelManager)
+    {
+        this.level = level;
+        this.manager = manager;
+        this.levelManager = levelManager;
+    }
+
+    public LevelFile level { get; }
+    public PellomManager manager { get; }
+    public PellomLevelManager levelManager { get; }
+
+    /// <summary>Every object built, by its id.</summary>
+    public IReadOnlyDictionary<string, GameObject> objects => mObjects;
+
+    public void Add(LevelObjectSpec spec, GameObject built)
+    {
+        mObjects[spec.id] = built;
+        mSpecs[spec.id] = spec;
+    }
+
+    /// <summary>The object built for <paramref name="id"/>.</summary>
+    public GameObject Find(string id) =>
+        mObjects.TryGetValue(id, out var go) ? go : throw new LevelFormatException($"{level.file}: no object has the id \"{id}\".");
+
+    /// <summary>The object that field <paramref name="field"/> of <paramref name="spec"/> names; the error names the field.</summary>
+    public GameObject Find(LevelObjectSpec spec, string field)
+    {
+        string id = spec.Ref(field);
+        return mObjects.TryGetValue(id, out var go) ? go : throw spec.Error(field, $"no object has the id \"{id}\"");
+    }
+
+    /// <summary>The component <typeparamref name="T"/> of the object that field <paramref name="field"/> names.</summary>
+    public T Find<T>(LevelObjectSpec spec, string field) where T : class
+    {
+        var go = Find(spec, field);
+        return go.GetComponentInChildren<T>(true)
+            ?? throw spec.Error(field, $"\"{spec.Ref(field)}\" is a {mSpecs[spec.Ref(field)].type}, not a {typeof(T).Name}");
+    }
+
+    /// <summary>Runs <paramref name="resolve"/> after every object of the level is built.</summary>
+    public void Defer(Action resolve) => mDeferred.Add(resolve);
+
+    /// <summary>Runs the deferred resolutions in the order they were asked for.</summary>
+    public void ResolveDeferred()
+    {
+        // A resolution may defer another one; those run too.
+        for (int i = 0; i < mDeferred.Count; i++) mDeferred[i]();
+        mDeferred.Clear();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Pellom.Engine;
+using Pellom.Framework;
+using Pellom.Level;
+
+namespace Pellom.Scenes;
+
+/// <summary>
+/// The builders of level objects by type. Each reads the object's values (with the defaults below)
+/// and returns the object it made; a wrong or missing value names the file, object and field.
+///
+/// | type | values |
+/// |---|---|
+/// | Character | `order`: 0 red (starts controlled), 1 blue |
+/// | Checkpoint | `facing`: "right" (default) or "left"; touching it makes it the respawn place |
+/// | PointOfEntry | `name` (default: the id), `facing`: "right" or "left" |
+///
+/// plus the exits, keys and hint zones of <see cref="ExitBuilders"/> and the mechanisms of <see cref="MechanismBuilders"/>.
+/// </summary>
+public static class LevelObjectBuilders
+{
+    static readonly Vector2 CheckpointSize = new(1f, 2f);
+
+    static readonly Dictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>> sBuilders = Register();
+
+    public static IReadOnlyCollection<string> types => sBuilders.Keys;
+
+    static Dictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>> Register()
+    {
+        var builders = new Dictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>>
+        {
+            ["Character"] = BuildCharacter,
+            ["Checkpoint"] = BuildCheckpoint,
+            ["PointOfEntry"] = BuildPointOfEntry,
+        };
+        foreach (var (type, build) in ExitBuilders.All) builders.Add(type, build);
+        foreach (var (type, build) in MechanismBuilders.All) builders.Add(type, build);
+        return builders;
+    }
+
+    /// <summary>Builds one object of the level.</summary>
+    public static GameObject Build(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        if (!sBuilders.TryGetValue(spec.type, out var build))
+            throw spec.Error("type", $"unknown type; the types there are: {string.Join(", ", sBuilders.Keys.Order(StringComparer.Ordinal))}");
+        return build(spec, context);
+    }
+
+    static GameObject BuildCharacter(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        int order = spec.Int("order");
+        if (order is not (0 or 1)) throw spec.Error("order", $"expected 0 (red) or 1 (blue), found {order}");
+        return CharacterFactory.Create(order, spec.position);
+    }
+
+    static GameObject BuildCheckpoint(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        var go = Marker(spec, "Checkpoint");
+        var trigger = go.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+        trigger.size = CheckpointSize;
+        trigger.offset = new Vector2(0, CheckpointSize.Y / 2);
+        go.AddComponent<Checkpoint>().FacingDirection = Facing(spec);
+        return go;
+    }
+
+    static GameObject BuildPointOfEntry(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        var go = Marker(spec, "PointOfEntry");
+        context.levelManager.PointsOfEntry.Add(new PointOfEntry
+        {
+            Name = spec.String("name", spec.id),
+            Position = go.transform,
+            FacingDirection = Facing(spec),
+        });
+        return go;
+    }
+
+    static GameObject Marker(LevelObjectSpec spec, string kind)
+    {
+        var go = new GameObject($"{kind} {spec.id}");
+        go.transform.position = new Vector3(spec.position, 0);
+        return go;
+    }
+
+    static FacingDirections Facing(LevelObjectSpec spec) =>
+        spec.String("facing", "right") switch
+        {
+            "right" => FacingDirections.Right,
+            "left" => FacingDirections.Left,
+            var other => throw spec.Error("facing", $"expected \"right\" or \"left\", found the text \"{other}\""),
+        };
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Numerics;
+using Pellom.Art;
+using Pellom.Engine;
+using Pellom.Meta;
+using static Pellom.Scenes.UiBuilder;
+
+namespace Pellom.Scenes;
+
+/// <summary>The home scene: the title, the coins and lives, and one big start button for the level to play.</summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static void Register() => SceneManager.RegisterBuilder(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.backgroundColor = Palette.SkyTop;
+
+        var canvas = GameObject.Create<RectTransform>("Canvas").AddComponent<Canvas>();
+        var root = canvas.transform;
+        var sky = Image(root, "imgSky", UiSprites.White, Vector2.Zero, Vector2.Zero);
+        sky.rectTransform.StretchToParent();
+        sky.color = Palette.SkyBottom.WithAlpha(0.5f);
+        sky.raycastTarget = false;
+
+        var title = Image(root, "imgTitle", UiSprites.Ribbon, new Vector2(760, 220), new Vector2(0, 420));
+        title.type = ImageType.Sliced;
+        Label(title.transform, "txtTitle", "PELLOM", new Vector2(600, 150), 110, Palette.White).rectTransform.anchoredPosition = new Vector2(0, 14);
+
+        var panel = canvas.gameObject.AddComponent<MainPanel>();
+        var coins = Counter(root, "Coin", IconSprites.Coin, new Vector2(-250, -80));
+        var lives = Counter(root, "Live", IconSprites.Life, new Vector2(250, -80));
+        panel.onInfo = (coinCount, liveCount) =>
+        {
+            coins.text = coinCount.ToString(CultureInfo.InvariantCulture);
+            lives.text = liveCount.ToString(CultureInfo.InvariantCulture);
+        };
+        panel.ShowInfo();
+
+        var start = Button(root, "btnStart", UiSprites.ButtonGreen, "开始", new Vector2(0, -420));
+        ((RectTransform)start.transform).sizeDelta = new Vector2(560, 220);
+        if (start.label is { } caption)
+        {
+            caption.rectTransform.sizeDelta = new Vector2(500, 180);
+            caption.fontSize = 96;
+        }
+        start.onClick.AddListener(() => SceneManager.LoadScene(LevelLoader.SceneToPlay()));
+    }
+
+    static Text Counter(Transform root, string what, Sprite icon, Vector2 at)
+    {
+        var pill = Image(root, "pill" + what, UiSprites.Pill, new Vector2(340, 110), at);
+        pill.type = ImageType.Sliced;
+        Image(pill.transform, "img" + what, icon, new Vector2(110, 110), new Vector2(-130, 0)).preserveAspect = true;
+        var value = Label(pill.transform, "txt" + what + "Count", "", new Vector2(200, 90), 60, Palette.White);
+        value.rectTransform.anchoredPosition = new Vector2(40, 0);
+        return value;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Pellom.Art;
+using Pellom.Engine;
+using Pellom.Framework;
+using Pellom.Level;
+using Pellom.Mechanisms;
+using Pellom.State;
+
+namespace Pellom.Scenes;
+
+/// <summary>
+/// Builders of the framework's level objects. Positions are the object's foot (its bottom centre)
+/// unless said otherwise.
+///
+/// | type | values |
+/// |---|---|
+/// | Block | a pushable crate |
+/// | MovingPlatform | `points`: path relative to the start (default [[0,0],[0,3]]), `speed` (2), `loop` (false: ping-pong); position is the platform's top centre |
+/// | JumpPad | `height`: how high it throws (4) |
+/// | Fan | `height` of the stream (5), `force` (60) |
+/// | Spikes | `count` side by side (2); they kill |
+/// | Coin | worth the coin value of the tuning; magnets pull it |
+/// | Magnet | the character that takes it pulls coins within `radius` (3) |
+/// </summary>
+public static class MechanismBuilders
+{
+    public static readonly IReadOnlyDictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>> All =
+        new Dictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>>
+        {
+            ["Block"] = Block,
+            ["MovingPlatform"] = MovingPlatform,
+            ["JumpPad"] = JumpPad,
+            ["Fan"] = Fan,
+            ["Spikes"] = Spikes,
+            ["Coin"] = Coin,
+            ["Magnet"] = Magnet,
+        };
+
+    static GameObject Block(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        const float side = 1f;
+        var go = Object(spec, "Platforms", new Vector2(0, side / 2));
+        Sprite(go, MechanismSprites.Crate, 2, side / MechanismSprites.Crate.boundsSize.Y);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(side, side);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.freezeRotation = true;
+        body.mass = 3;
+        go.AddComponent<PellomPushable>();
+        return go;
+    }
+
+    static GameObject MovingPlatform(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        var go = Object(spec, "MovingPlatforms", Vector2.Zero);
+        var sprite = MechanismSprites.Platform;
+        Sprite(go, sprite, 3, 1);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(sprite.boundsSize.X * 0.95f, 0.3f);
+        box.offset = new Vector2(0, -0.15f);
+        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var path = go.AddComponent<PathMovingPlatform>();
+        path.Points = spec.Has("points") ? [.. spec.Points("points")] : [Vector2.Zero, new Vector2(0, 3)];
+        path.Speed = spec.Float("speed", 2f);
+        path.Cycle = spec.Bool("loop", false) ? PathCycle.Loop : PathCycle.PingPong;
+        return go;
+    }
+
+    static GameObject JumpPad(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        var go = Object(spec, "Default", Vector2.Zero);
+        Sprite(go, MechanismSprites.Spring, 2, 0.8f);
+        var trigger = Trigger(go, new Vector2(0.7f, 0.4f), new Vector2(0, 0.5f));
+        trigger.gameObject.AddComponent<JumpPad>().JumpPlatformBoost = spec.Float("height", 4f);
+        return go;
+    }
+
+    static GameObject Fan(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        float height = spec.Float("height", 5f);
+        var go = Object(spec, "Default", Vector2.Zero);
+        Sprite(go, MechanismSprites.Fan, 2, 1);
+        var stream = Trigger(go, new Vector2(1.3f, height), new Vector2(0, height / 2 + 0.3f));
+        var area = stream.gameObject.AddComponent<ForceArea2D>();
+        area.forceAngle = 90;
+        area.forceMagnitude = spec.Float("force", 60f);
+        area.useGlobalAngle = true;
+        FanParticles(go.transform, height);
+        return go;
+    }
+
+    static GameObject Spikes(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        int count = spec.Int("count", 2);
+        if (count < 1) throw spec.Error("count", $"expected 1 or more, found {count}");
+        var go = Object(spec, "Default", Vector2.Zero);
+        for (int i = 0; i < count; i++)
+        {
+            var part = new GameObject("spike", go.transform);
+            part.transform.localPosition = new Vector3(i - (count - 1) / 2f, 0, 0);
+            Sprite(part, MechanismSprites.Spike, 2, 1);
+        }
+        Trigger(go, new Vector2(count * 0.9f, 0.45f), new Vector2(0, 0.25f)).gameObject.AddComponent<KillOnTouch>();
+        return go;
+    }
+
+    static GameObject Coin(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        var go = Object(spec, "Items", new Vector2(0, 0.35f));
+        Sprite(go, ItemSprites.Coin, 4, 0.55f / ItemSprites.Coin.boundsSize.Y);
+        go.AddComponent<CircleCollider2D>().radius = 0.28f;
+        go.GetComponent<CircleCollider2D>()!.isTrigger = true;
+        go.AddComponent<MagneticFollower>();
+        var item = go.AddComponent<PickableItem>();
+        item.OnPicked.AddListener(() => PointsEvent.Trigger(PointsMethods.Add, Config.COIN_ITEM));
+        return go;
+    }
+
+    static GameObject Magnet(LevelObjectSpec spec, LevelBuildContext context)
+    {
+        float radius = spec.Float("radius", 3f);
+        var go = Object(spec, "Items", new Vector2(0, 0.4f));
+        Sprite(go, IconSprites.Magnet, 4, 0.7f / IconSprites.Magnet.boundsSize.Y);
+        go.AddComponent<CircleCollider2D>().radius = 0.35f;
+        go.GetComponent<CircleCollider2D>()!.isTrigger = true;
+        var item = go.AddComponent<MagnetPickup>();
+        item.radius = radius;
+        return go;
+    }
+
+    static GameObject Object(LevelObjectSpec spec, string layer, Vector2 lift)
+    {
+        var go = new GameObject($"{spec.type} {spec.id}") { layer = LayerMask.NameToLayer(layer) };
+        go.transform.position = new Vector3(spec.position + lift, 0);
+        return go;
+    }
+
+    static void Sprite(GameObject go, Sprite sprite, int sortingOrder, float scale)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = sortingOrder;
+        go.transform.localScale = new Vector3(scale, scale, 1);
+    }
+
+    static BoxCollider2D Trigger(GameObject owner, Vector2 size, Vector2 centre)
+    {
+        var go = new GameObject("trigger", owner.transform) { layer = owner.layer };
+        // The owner's scale must not shrink the zone.
+        var s = owner.transform.localScale;
+        go.transform.localScale = new Vector3(1 / s.X, 1 / s.Y, 1);
+        go.transform.position = owner.transform.position + new Vector3(centre, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.isTrigger = true;
+        return box;
+    }
+
+    static void FanParticles(Transform fan, float height)
+    {
+        var ps = new GameObject("stream", fan).AddComponent<ParticleSystem>();
+        ps.transform.position = fan.position + new Vector3(0, 0.4f, 0);
+        ps.sortingOrder = 1;
+        ps.main.simulationSpace = ParticleSimulationSpace.World;
+        ps.main.startSpeed = new FloatRange(4f, 6f);
+        ps.main.startLifetime = new FloatRange(0.6f * height / 5f, 0.9f * height / 5f);
+        ps.main.startSize = new FloatRange(0.2f, 0.4f);
+        ps.main.startColor = Palette.White.WithAlpha(0.45f);
+        ps.emission.rateOverTime = 24;
+        ps.shape.shapeType = ParticleShapeType.Box;
+        ps.shape.boxSize = new Vector2(1.1f, 0.2f);
+        ps.shape.angle = 0;
+        ps.colorOverLifetime = new ColorGradient(new GradientStop(0, Color.white.WithAlpha(0)), new GradientStop(0.2f, Color.white), new GradientStop(1, Color.white.WithAlpha(0)));
+    }
+}

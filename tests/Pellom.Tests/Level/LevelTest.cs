@@ -1,0 +1,79 @@
+using Pellom.Engine;
+using Pellom.Framework;
+using Pellom.Level;
+using Pellom.Scenes;
+using Pellom.Services;
+using Pellom.State;
+
+namespace Pellom.Tests.Level;
+
+/// <summary>
+/// Base of the level tests: a fresh save in a temporary folder, the real "Main" scene, and level
+/// scenes built by the real loader from a small fixture: two heroes on a floor with a pit at the
+/// right (columns 8 and 9 fall through).
+/// </summary>
+public abstract class LevelTest : EngineTest
+{
+    protected const string Fixture = """
+        {
+          "width": 12, "height": 6,
+          "terrain": [
+            "............",
+            "............",
+            "............",
+            "............",
+            "............",
+            "########..##"
+          ],
+          "objects": [
+            { "type": "Character", "id": "red",  "x": 2.5, "y": 1, "order": 0 },
+            { "type": "Character", "id": "blue", "x": 4.5, "y": 1, "order": 1 }
+          ]
+        }
+        """;
+
+    protected readonly string folder;
+    protected readonly GameEventLog events = new();
+
+    protected LevelTest()
+    {
+        folder = Directory.CreateTempSubdirectory("pellom-level-").FullName;
+        Config.UseStore(new PrefsStore(Path.Combine(folder, "prefs.json")));
+        Config.SeedRandom(7);
+        AdsService.Reset();
+        MainScene.Register();
+        for (int n = 1; n <= 30; n++) RegisterLevel(n, Fixture);
+    }
+
+    protected static void RegisterLevel(int n, string json) =>
+        SceneManager.RegisterBuilder(LevelLoader.SceneName(n), _ => LevelLoader.Build(LevelFile.Parse(json, $"level-{n}.json")));
+
+    /// <summary>Enters level <paramref name="n"/> as the home screen would (it is the stored level to play) and lets it start.</summary>
+    protected static void Play(int n)
+    {
+        Config.currentScene = LevelLoader.SceneName(n);
+        SceneManager.LoadNow(Config.currentScene);
+        Frames(2);
+    }
+
+    protected static PellomManager Manager => PellomManager.Instance!;
+    protected static PellomLevelManager LevelManager => PellomLevelManager.Instance!;
+    protected static GameManager Game => GameManager.Instance!;
+    protected static string ActiveScene => SceneManager.GetActiveScene().name;
+
+    protected static Character Hero(int order) =>
+        EngineObject.FindObjectsOfType<PellomSwap>().Single(s => s.Order == order).Character;
+
+    /// <summary>Opens every exit, as the gates do when both heroes arrive with their keys.</summary>
+    protected static void Win()
+    {
+        for (int i = 0; i < Manager.openedGates.Length; i++) Manager.OpenedGate(i);
+    }
+
+    public override void Dispose()
+    {
+        events.Dispose();
+        base.Dispose();
+        Directory.Delete(folder, true);
+    }
+}
