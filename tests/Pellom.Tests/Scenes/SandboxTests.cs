@@ -1,0 +1,66 @@
+using Pellom.Engine;
+using Pellom.Framework;
+using Pellom.Level;
+using Pellom.Scenes;
+using Pellom.State;
+
+namespace Pellom.Tests.Scenes;
+
+public sealed class SandboxTests : EngineTest
+{
+    readonly string mFolder = Directory.CreateTempSubdirectory("pellom-sandbox-").FullName;
+
+    public SandboxTests()
+    {
+        Config.UseStore(new PrefsStore(Path.Combine(mFolder, "prefs.json")));
+        SandboxScene.Register();
+        SceneManager.LoadNow(SandboxScene.Name);
+        Frames(2);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Directory.Delete(mFolder, true);
+    }
+
+    static Character Hero(int order) => EngineObject.FindObjectsOfType<PellomSwap>().Single(s => s.Order == order).Character;
+
+    [Fact]
+    public void The_stage_builds_cleanly_and_the_controlled_hero_walks_then_hands_over()
+    {
+        Assert.Empty(log.Errors);
+        var red = Hero(0);
+        var blue = Hero(1);
+        float redStart = red.transform.position.X, blueStart = blue.transform.position.X;
+
+        Input.script.SetKey(Key.Right, true);
+        Run(0.5f);
+        Input.script.SetKey(Key.Right, false);
+        Run(0.3f); // comes to a stop
+        Assert.True(red.transform.position.X > redStart + 1.5f, "red walks right");
+        Assert.Equal(blueStart, blue.transform.position.X, 0.01f);
+
+        Input.script.SetKey(Key.Tab, true);
+        Frames(1);
+        Input.script.SetKey(Key.Tab, false);
+        float redNow = red.transform.position.X;
+        Input.script.SetKey(Key.Left, true);
+        Run(0.3f);
+        Input.script.SetKey(Key.Left, false);
+        Assert.True(blue.transform.position.X < blueStart - 0.5f, "blue walks once swapped to");
+        Assert.Equal(redNow, red.transform.position.X, 0.05f);
+    }
+
+    [Fact]
+    public void Every_mechanism_of_the_stage_is_there()
+    {
+        Assert.NotNull(EngineObject.FindObjectOfType<Pellom.Mechanisms.PellomPushable>());
+        Assert.NotNull(EngineObject.FindObjectOfType<PathMovingPlatform>());
+        Assert.NotNull(EngineObject.FindObjectOfType<JumpPad>());
+        Assert.NotNull(EngineObject.FindObjectOfType<ForceArea2D>());
+        Assert.NotNull(EngineObject.FindObjectOfType<KillOnTouch>());
+        Assert.NotNull(EngineObject.FindObjectOfType<MagnetPickup>());
+        Assert.True(EngineObject.FindObjectsOfType<MagneticFollower>().Count >= 5);
+    }
+}
