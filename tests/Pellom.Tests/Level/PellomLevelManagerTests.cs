@@ -44,6 +44,24 @@ public class PellomLevelManagerTests : LevelTest
     }
 
     [Fact]
+    public void DeathsReportedWhileARestartIsUnderWayCostNothingMore()
+    {
+        Config.currentLives = 3;
+        Play(3);
+        var red = Hero(0);
+
+        Kill(red);
+        Run(0.1f);
+        Assert.True(LevelManager.invulnerable);
+        Kill(red);
+        Run(Respawn);
+
+        Assert.True(Alive(red));
+        Assert.False(LevelManager.invulnerable);
+        Assert.Equal(2, Config.currentLives);
+    }
+
+    [Fact]
     public void InALaterLevelTheDeathThatExhaustsTheLivesOpensTheReviveOffer()
     {
         Config.currentLives = 1;
