@@ -16,15 +16,8 @@ public static class MainScene
 
     static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        camera.backgroundColor = Palette.SkyTop;
-
-        var canvas = GameObject.Create<RectTransform>("Canvas").AddComponent<Canvas>();
+        var canvas = SkyCanvas(0.5f);
         var root = canvas.transform;
-        var sky = Image(root, "imgSky", UiSprites.White, Vector2.Zero, Vector2.Zero);
-        sky.rectTransform.StretchToParent();
-        sky.color = Palette.SkyBottom.WithAlpha(0.5f);
-        sky.raycastTarget = false;
 
         var title = Image(root, "imgTitle", UiSprites.Ribbon, new Vector2(760, 220), new Vector2(0, 420));
         title.type = ImageType.Sliced;

@@ -18,15 +18,8 @@ public static class SplashScene
 
     static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        camera.backgroundColor = Palette.SkyTop;
-
-        var canvas = GameObject.Create<RectTransform>("Canvas").AddComponent<Canvas>();
+        var canvas = SkyCanvas(0.6f);
         var root = canvas.transform;
-        var sky = Image(root, "imgSky", UiSprites.White, Vector2.Zero, Vector2.Zero);
-        sky.rectTransform.StretchToParent();
-        sky.color = Palette.SkyBottom.WithAlpha(0.6f);
-        sky.raycastTarget = false;
         Logo(root);
 
         canvas.gameObject.AddComponent<SplashLoader>();

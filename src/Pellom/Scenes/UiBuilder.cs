@@ -8,6 +8,19 @@ namespace Pellom.Scenes;
 /// <summary>Small builders the scene code uses to lay out interface objects.</summary>
 public static class UiBuilder
 {
+    /// <summary>A camera and a screen canvas over the sky, the start of every menu-like scene; returns the canvas.</summary>
+    public static Canvas SkyCanvas(float skyAlpha)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.backgroundColor = Palette.SkyTop;
+        var canvas = GameObject.Create<RectTransform>("Canvas").AddComponent<Canvas>();
+        var sky = Image(canvas.transform, "imgSky", UiSprites.White, Vector2.Zero, Vector2.Zero);
+        sky.rectTransform.StretchToParent();
+        sky.color = Palette.SkyBottom.WithAlpha(skyAlpha);
+        sky.raycastTarget = false;
+        return canvas;
+    }
+
     public static SimpleButton Button(Transform parent, string name, Sprite sprite, string caption, Vector2 at)
     {
         var image = Image(parent, name, sprite, new Vector2(340, 140), at);

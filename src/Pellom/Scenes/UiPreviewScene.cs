@@ -20,15 +20,8 @@ public static class UiPreviewScene
 
     static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        camera.backgroundColor = Palette.SkyTop;
-
-        var canvas = GameObject.Create<RectTransform>("Canvas").AddComponent<Canvas>();
+        var canvas = SkyCanvas(0.5f);
         var root = canvas.transform;
-        var sky = Image(root, "imgSky", UiSprites.White, Vector2.Zero, Vector2.Zero);
-        sky.rectTransform.StretchToParent();
-        sky.color = Palette.SkyBottom.WithAlpha(0.5f);
-        sky.raycastTarget = false;
 
         Header(root);
         BuildPanel(root, new Vector2(0, -40));
