@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pellom.Engine;
 
 namespace Pellom.Desktop;
@@ -23,14 +22,7 @@ static class EngineBenchmark
         SceneManager.LoadNow(SceneName);
         for (int i = 0; i < WarmupFrames; i++) GameLoop.Tick(HeadlessHost.Step);
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < TimedFrames; i++) GameLoop.Tick(HeadlessHost.Step);
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var (seconds, allocated) = FrameMeasure.Run(TimedFrames, _ => GameLoop.Tick(HeadlessHost.Step));
 
 #if DEBUG
         Console.WriteLine("engine: this is a Debug build; time it with -c Release.");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pellom.Art;
 using Pellom.Engine;
@@ -23,21 +22,14 @@ static class SandboxBenchmark
         Input.script.SetKey(Key.Right, true);
         for (int i = 0; i < WarmupFrames; i++) GameLoop.Tick(HeadlessHost.Step);
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < TimedFrames; i++)
+        var (seconds, allocated) = FrameMeasure.Run(TimedFrames, i =>
         {
             // Turn every two seconds, so the hero keeps meeting crates and walls.
             bool right = i / 120 % 2 == 0;
             Input.script.SetKey(Key.Right, right);
             Input.script.SetKey(Key.Left, !right);
             GameLoop.Tick(HeadlessHost.Step);
-        }
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        });
 
 #if DEBUG
         Console.WriteLine("sandbox: this is a Debug build; time it with -c Release.");
