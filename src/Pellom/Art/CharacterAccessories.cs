@@ -55,7 +55,7 @@ static class CharacterAccessories
     /// pivot): a patch of face colour hides the smile (the face's gradient, so it does not show) and
     /// a downturned mouth goes on top.
     /// </summary>
-    public static Sprite SadMouth(int player) => Cached($"mouth_sad_{player}", name => Sprite(name, 136, 150, new Vector2(66, 136), d =>
+    public static Sprite SadMouth(int player) => Cached($"mouth_sad_{player}", name => Toon.Sprite(name, 136, 150, new Vector2(66, 136), PixelsPerUnit, d =>
     {
         var face = player == 0 ? CharacterSprites.RedLook.belly : CharacterSprites.BlueLook.belly;
         var (top, bottom) = player == 0 ? (68f, 128f) : (70f, 124f);
@@ -202,8 +202,8 @@ static class CharacterAccessories
         d.EndClip();
     });
 
-    static Sprite Sprite(string name, float width, float height, Vector2 pivot, Action<VectorDrawing> draw) =>
-        Toon.Sprite(name, width, height, pivot, PixelsPerUnit, draw);
+    static Sprite Sprite(string name, float width, float height, Vector2 pivot, Action<Pen> draw) =>
+        PartArt.Sprite(name, width, height, pivot, PixelsPerUnit, draw);
 
     static Sprite Cached(string name, Func<string, Sprite> make)
     {

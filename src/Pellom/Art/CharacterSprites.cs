@@ -35,7 +35,7 @@ public static class CharacterSprites
                 Leg(Name("leg"), look, round: false), Eyes(Name("eyes"), round: false), EyesClosed(Name("eyes_closed")));
     }
 
-    static Sprite RedHead(string name, CharacterLook look) => Toon.Sprite(name, 136, 150, new Vector2(66, 136), PixelsPerUnit, d =>
+    static Sprite RedHead(string name, CharacterLook look) => PartArt.Sprite(name, 136, 150, new Vector2(66, 136), PixelsPerUnit, d =>
     {
         var skull = VectorPath.Circle(new Vector2(66, 92), 46);
         var hood = new VectorPath()
@@ -56,7 +56,7 @@ public static class CharacterSprites
         d.Stroke(VectorPath.Arc(new Vector2(82, 106), 7, 20, 160), 4, Palette.Ink);
     });
 
-    static Sprite BlueHead(string name, CharacterLook look) => Toon.Sprite(name, 136, 150, new Vector2(66, 136), PixelsPerUnit, d =>
+    static Sprite BlueHead(string name, CharacterLook look) => PartArt.Sprite(name, 136, 150, new Vector2(66, 136), PixelsPerUnit, d =>
     {
         var stalk = new VectorPath().MoveTo(new Vector2(62, 52)).QuadTo(new Vector2(60, 34), new Vector2(76, 23));
         var bulb = VectorPath.Circle(new Vector2(78, 22), 10);
@@ -77,7 +77,7 @@ public static class CharacterSprites
         d.Stroke(VectorPath.Polyline(new(76, 110), new(80, 113), new(88, 113), new(92, 110)), 4, Palette.Ink);
     });
 
-    static Sprite RedBody(string name, CharacterLook look) => Toon.Sprite(name, 90, 84, new Vector2(45, 70), PixelsPerUnit, d =>
+    static Sprite RedBody(string name, CharacterLook look) => PartArt.Sprite(name, 90, 84, new Vector2(45, 70), PixelsPerUnit, d =>
     {
         var torso = VectorPath.Ellipse(new Vector2(45, 42), 31, 30);
         Toon.Outline(d, torso, Line);
@@ -85,7 +85,7 @@ public static class CharacterSprites
         Toon.Body(d, VectorPath.Ellipse(new Vector2(50, 48), 18, 17), look.belly, shade: 0.15f, gloss: false);
     });
 
-    static Sprite BlueBody(string name, CharacterLook look) => Toon.Sprite(name, 90, 84, new Vector2(45, 70), PixelsPerUnit, d =>
+    static Sprite BlueBody(string name, CharacterLook look) => PartArt.Sprite(name, 90, 84, new Vector2(45, 70), PixelsPerUnit, d =>
     {
         var torso = VectorPath.RoundedRect(15, 12, 60, 58, 14);
         Toon.Outline(d, torso, Line);
@@ -93,7 +93,7 @@ public static class CharacterSprites
         Toon.Body(d, VectorPath.RoundedRect(36, 26, 30, 30, 8), look.belly, shade: 0.15f, gloss: false);
     });
 
-    static Sprite Arm(string name, CharacterLook look, bool round) => Toon.Sprite(name, 44, 66, new Vector2(22, 14), PixelsPerUnit, d =>
+    static Sprite Arm(string name, CharacterLook look, bool round) => PartArt.Sprite(name, 44, 66, new Vector2(22, 14), PixelsPerUnit, d =>
     {
         var sleeve = round ? Shapes.Capsule(new Vector2(22, 14), new Vector2(22, 36), 9) : VectorPath.RoundedRect(13, 6, 18, 36, 6);
         var hand = round ? VectorPath.Circle(new Vector2(22, 44), 11) : VectorPath.RoundedRect(10, 34, 24, 20, 7);
@@ -102,7 +102,7 @@ public static class CharacterSprites
         Toon.Body(d, hand, look.belly, shade: 0.25f, gloss: false);
     });
 
-    static Sprite Leg(string name, CharacterLook look, bool round) => Toon.Sprite(name, 56, 54, new Vector2(22, 10), PixelsPerUnit, d =>
+    static Sprite Leg(string name, CharacterLook look, bool round) => PartArt.Sprite(name, 56, 54, new Vector2(22, 10), PixelsPerUnit, d =>
     {
         var thigh = round ? Shapes.Capsule(new Vector2(22, 10), new Vector2(22, 24), 9) : VectorPath.RoundedRect(13, 4, 18, 26, 5);
         var boot = round ? VectorPath.RoundedRect(10, 22, 34, 20, 10) : VectorPath.RoundedRect(10, 22, 36, 19, 5);
@@ -112,7 +112,7 @@ public static class CharacterSprites
     });
 
     /// <summary>Two bean eyes looking right: round for red, tall pills for blue.</summary>
-    static Sprite Eyes(string name, bool round) => Toon.Sprite(name, 64, 40, new Vector2(32, 20), PixelsPerUnit, d =>
+    static Sprite Eyes(string name, bool round) => PartArt.Sprite(name, 64, 40, new Vector2(32, 20), PixelsPerUnit, d =>
     {
         foreach (var (x, scale) in new[] { (20f, 0.9f), (46f, 1f) })
         {
@@ -126,7 +126,7 @@ public static class CharacterSprites
     });
 
     /// <summary>Happy closed eyes (^ ^) for blinks and wins.</summary>
-    static Sprite EyesClosed(string name) => Toon.Sprite(name, 64, 40, new Vector2(32, 20), PixelsPerUnit, d =>
+    static Sprite EyesClosed(string name) => PartArt.Sprite(name, 64, 40, new Vector2(32, 20), PixelsPerUnit, d =>
     {
         foreach (var x in new[] { 20f, 46f })
             d.Stroke(VectorPath.Polyline(new(x - 8, 24), new(x, 15), new(x + 8, 24)), 5, Palette.Pupil);

@@ -32,12 +32,14 @@ static class Toon
         d.Fill(shape.Translated(new Vector2(0, drop)), Palette.Shadow, blur: blur);
 
     /// <summary>Ink drawn under the fill: half of it shows outside the shape.</summary>
-    public static void Outline(VectorDrawing d, VectorPath shape, float width = Line) =>
+    public static void Outline(Pen d, VectorPath shape, float width = Line) =>
         d.Stroke(shape, width * 2, Palette.Ink);
 
-    /// <summary>Fill with a top-lit gradient, a shade band of <paramref name="shade"/> of the height and a lit rim.</summary>
-    public static void Body(VectorDrawing d, VectorPath shape, Tone tone, float shade = 0.18f, bool gloss = true, FillRule rule = FillRule.NonZero)
+    /// <summary>Fill with a top-lit gradient, a shade band of <paramref name="shade"/> of the height and a lit rim; the light comes from the top of the placed shape.</summary>
+    public static void Body(Pen pen, VectorPath shape, Tone tone, float shade = 0.18f, bool gloss = true, FillRule rule = FillRule.NonZero)
     {
+        var d = pen.drawing;
+        shape = pen.Place(shape);
         var (min, max) = shape.Bounds();
         var size = max - min;
         d.Fill(shape, Paint.Linear(new Vector2(0, min.Y), new Vector2(0, max.Y), Color.Lerp(tone.light, tone.main, 0.45f), tone.main), rule);
