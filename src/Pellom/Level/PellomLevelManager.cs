@@ -25,6 +25,9 @@ public class PellomLevelManager : LevelManager
     /// <summary>Each character's own starting place, where a fall or a plain kill zone sends it back.</summary>
     readonly Dictionary<Character, Transform> mStarts = new();
 
+    /// <summary>The checkpoint current when the level started; touching another makes that one the respawn place.</summary>
+    Checkpoint? mStartCheckpoint;
+
     public static new PellomLevelManager? Instance
     {
         get
@@ -43,6 +46,7 @@ public class PellomLevelManager : LevelManager
             mStarts[character] = start.transform;
         }
         base.Start();
+        mStartCheckpoint = CurrentCheckpoint;
     }
 
     protected override void RegularSpawnSingleCharacter()
@@ -58,12 +62,19 @@ public class PellomLevelManager : LevelManager
         if (spawnAtFirstCheckPoint) CurrentCheckpoint?.SpawnPlayer(player);
     }
 
-    /// <summary>A death the framework reports (a fall, a plain kill zone): it costs a life and the character comes back where it started.</summary>
+    /// <summary>
+    /// A death the framework reports (a fall, a plain kill zone): it costs a life and the character
+    /// comes back at the last checkpoint reached, or where it started when none was.
+    /// </summary>
     public override void KillPlayer(Character player)
     {
+        if (CurrentCheckpoint != null && CurrentCheckpoint != mStartCheckpoint)
+        {
+            KillPlayer(player, true, CurrentCheckpoint.transform, CurrentCheckpoint.FacingDirection);
+            return;
+        }
         var start = mStarts.TryGetValue(player, out var place) ? place : player.transform;
-        var facing = player.InitialFacingDirection;
-        KillPlayer(player, true, start, facing);
+        KillPlayer(player, true, start, player.InitialFacingDirection);
     }
 
     public void KillPlayer(Character player, bool canLoseLive, Transform respawnPoint, FacingDirections facing)

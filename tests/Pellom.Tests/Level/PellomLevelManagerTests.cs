@@ -134,6 +134,26 @@ public class PellomLevelManagerTests : LevelTest
     }
 
     [Fact]
+    public void AHeroThatFallsAfterReachingACheckpointComesBackThere()
+    {
+        RegisterLevel(3, Fixture.Replace(
+            "{ \"type\": \"Character\", \"id\": \"blue\", \"x\": 4.5, \"y\": 1, \"order\": 1 }",
+            "{ \"type\": \"Character\", \"id\": \"blue\", \"x\": 4.5, \"y\": 1, \"order\": 1 },"
+            + "{ \"type\": \"Checkpoint\", \"id\": \"start\", \"x\": 2.5, \"y\": 1 },"
+            + "{ \"type\": \"Checkpoint\", \"id\": \"ledge\", \"x\": 6.5, \"y\": 1 }"));
+        Play(3);
+        var red = Hero(0);
+
+        Input.script.SetKey(Key.Right, true);
+        for (int i = 0; i < 600 && events.Count(GameEventType.PlayerDeath) == 0; i++) Frames(1);
+        Input.script.SetKey(Key.Right, false);
+        Run(Respawn);
+
+        Assert.True(Alive(red));
+        Assert.Equal(6.5f, red.transform.position.X, 0.01f);
+    }
+
+    [Fact]
     public void GoingToALevelWhilePausedWaitsTheFadeInRealTimeAndUnpauses()
     {
         Play(3);
