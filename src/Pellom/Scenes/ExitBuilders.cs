@@ -21,8 +21,8 @@ namespace Pellom.Scenes;
 /// </summary>
 public static class ExitBuilders
 {
-    public static readonly IReadOnlyDictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>> All =
-        new Dictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>>
+    public static readonly IReadOnlyDictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>> All =
+        new Dictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>>
         {
             ["Key"] = Key,
             ["Gate"] = Gate,
@@ -57,11 +57,11 @@ public static class ExitBuilders
 
     const float KeyBob = 0.08f, KeyBobSeconds = 0.8f;
 
-    public static GameObject Key(LevelObjectSpec spec, LevelBuildContext context)
+    public static GameObject Key(LevelObjectData entry, LevelBuildContext context)
     {
-        int order = Order(spec);
-        var root = new GameObject("Key " + spec.id) { layer = LayerMask.NameToLayer("Items") };
-        root.transform.position = new Vector3(spec.position, 0);
+        int order = Order(entry);
+        var root = new GameObject("Key " + entry.id) { layer = LayerMask.NameToLayer("Items") };
+        root.transform.position = new Vector3(entry.position, 0);
         var trigger = root.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
         trigger.size = new Vector2(0.8f, 0.6f);
@@ -71,10 +71,10 @@ public static class ExitBuilders
         return root;
     }
 
-    public static GameObject Gate(LevelObjectSpec spec, LevelBuildContext context)
+    public static GameObject Gate(LevelObjectData entry, LevelBuildContext context)
     {
-        int order = Order(spec);
-        var root = Zone("Gate " + spec.id, spec.position, spec.Point("zone", new Vector2(0.5f, 1.5f)));
+        int order = Order(entry);
+        var root = Zone("Gate " + entry.id, entry.position, entry.Point("zone", new Vector2(0.5f, 1.5f)));
         Sprite(root.transform, "frame", GateFrames[order], Vector2.Zero, FrontOrder);
         var gate = root.AddComponent<PellomFinishLevel>();
         gate.OderPlayerType = order;
@@ -87,9 +87,9 @@ public static class ExitBuilders
         return root;
     }
 
-    public static GameObject Cage(LevelObjectSpec spec, LevelBuildContext context)
+    public static GameObject Cage(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("Cage " + spec.id, spec.position, spec.Point("zone", new Vector2(2.2f, 1.6f)));
+        var root = Zone("Cage " + entry.id, entry.position, entry.Point("zone", new Vector2(2.2f, 1.6f)));
         Sprite(root.transform, "body", ExitSprites.Cage, Vector2.Zero, BackOrder);
         var cage = root.AddComponent<PellomCageFinishLevel>();
         for (int i = 0; i < Captives.Length; i++)
@@ -116,47 +116,47 @@ public static class ExitBuilders
         return root;
     }
 
-    public static GameObject GateKeyZone(LevelObjectSpec spec, LevelBuildContext context)
+    public static GameObject GateKeyZone(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("GateKeyZone " + spec.id, spec.position, spec.Point("size", new Vector2(3, 2)));
+        var root = Zone("GateKeyZone " + entry.id, entry.position, entry.Point("size", new Vector2(3, 2)));
         var zone = root.AddComponent<NeedGateKeyZone>();
         context.Defer(() =>
         {
-            zone.gate = context.Find<PellomFinishLevel>(spec, "gate");
+            zone.gate = context.Find<PellomFinishLevel>(entry, "gate");
             zone.imgNeedGateKey = Keys[zone.gate.OderPlayerType];
         });
         return root;
     }
 
-    public static GameObject GateSwapZone(LevelObjectSpec spec, LevelBuildContext context)
+    public static GameObject GateSwapZone(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("GateSwapZone " + spec.id, spec.position, spec.Point("size", new Vector2(0.2f, 1.4f)));
+        var root = Zone("GateSwapZone " + entry.id, entry.position, entry.Point("size", new Vector2(0.2f, 1.4f)));
         var zone = root.AddComponent<NeedGateSwapZone>();
         zone.imgSwap = IconSprites.Swap;
-        context.Defer(() => zone.gate = context.Find<PellomFinishLevel>(spec, "gate"));
+        context.Defer(() => zone.gate = context.Find<PellomFinishLevel>(entry, "gate"));
         return root;
     }
 
-    public static GameObject CageKeyZone(LevelObjectSpec spec, LevelBuildContext context)
+    public static GameObject CageKeyZone(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("CageKeyZone " + spec.id, spec.position, spec.Point("size", new Vector2(4, 2)));
+        var root = Zone("CageKeyZone " + entry.id, entry.position, entry.Point("size", new Vector2(4, 2)));
         root.AddComponent<NeedCageKeyZone>().imgNeedGateKeys = Keys;
         return root;
     }
 
-    public static GameObject CageSwapZone(LevelObjectSpec spec, LevelBuildContext context)
+    public static GameObject CageSwapZone(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("CageSwapZone " + spec.id, spec.position, spec.Point("size", new Vector2(1, 1.4f)));
+        var root = Zone("CageSwapZone " + entry.id, entry.position, entry.Point("size", new Vector2(1, 1.4f)));
         var zone = root.AddComponent<NeedCageSwapZone>();
         zone.imgSwaps = [IconSprites.Swap, IconSprites.Swap];
-        context.Defer(() => zone.cage = context.Find<PellomCageFinishLevel>(spec, "cage"));
+        context.Defer(() => zone.cage = context.Find<PellomCageFinishLevel>(entry, "cage"));
         return root;
     }
 
-    static int Order(LevelObjectSpec spec)
+    static int Order(LevelObjectData entry)
     {
-        int order = spec.Int("OderPlayerType");
-        return order is 0 or 1 ? order : throw spec.Error("OderPlayerType", $"expected 0 (red) or 1 (blue), found {order}");
+        int order = entry.Int("OderPlayerType");
+        return order is 0 or 1 ? order : throw entry.Error("OderPlayerType", $"expected 0 (red) or 1 (blue), found {order}");
     }
 
     /// <summary>An object at <paramref name="foot"/> with a trigger of <paramref name="size"/> standing on it.</summary>

@@ -11,7 +11,7 @@ namespace Pellom.Scenes;
 public sealed class LevelBuildContext
 {
     readonly Dictionary<string, GameObject> mObjects = new();
-    readonly Dictionary<string, LevelObjectSpec> mSpecs = new();
+    readonly Dictionary<string, LevelObjectData> mSpecs = new();
     readonly List<Action> mDeferred = new();
 
     public LevelBuildContext(LevelFile level, PellomManager manager, PellomLevelManager levelManager)
@@ -28,29 +28,29 @@ public sealed class LevelBuildContext
     /// <summary>Every object built, by its id.</summary>
     public IReadOnlyDictionary<string, GameObject> objects => mObjects;
 
-    public void Add(LevelObjectSpec spec, GameObject built)
+    public void Add(LevelObjectData entry, GameObject built)
     {
-        mObjects[spec.id] = built;
-        mSpecs[spec.id] = spec;
+        mObjects[entry.id] = built;
+        mSpecs[entry.id] = entry;
     }
 
     /// <summary>The object built for <paramref name="id"/>.</summary>
     public GameObject Find(string id) =>
         mObjects.TryGetValue(id, out var go) ? go : throw new LevelFormatException($"{level.file}: no object has the id \"{id}\".");
 
-    /// <summary>The object that field <paramref name="field"/> of <paramref name="spec"/> names; the error names the field.</summary>
-    public GameObject Find(LevelObjectSpec spec, string field)
+    /// <summary>The object that field <paramref name="field"/> of <paramref name="entry"/> names; the error names the field.</summary>
+    public GameObject Find(LevelObjectData entry, string field)
     {
-        string id = spec.Ref(field);
-        return mObjects.TryGetValue(id, out var go) ? go : throw spec.Error(field, $"no object has the id \"{id}\"");
+        string id = entry.Ref(field);
+        return mObjects.TryGetValue(id, out var go) ? go : throw entry.Error(field, $"no object has the id \"{id}\"");
     }
 
     /// <summary>The component <typeparamref name="T"/> of the object that field <paramref name="field"/> names.</summary>
-    public T Find<T>(LevelObjectSpec spec, string field) where T : class
+    public T Find<T>(LevelObjectData entry, string field) where T : class
     {
-        var go = Find(spec, field);
+        var go = Find(entry, field);
         return go.GetComponentInChildren<T>(true)
-            ?? throw spec.Error(field, $"\"{spec.Ref(field)}\" is a {mSpecs[spec.Ref(field)].type}, not a {typeof(T).Name}");
+            ?? throw entry.Error(field, $"\"{entry.Ref(field)}\" is a {mSpecs[entry.Ref(field)].type}, not a {typeof(T).Name}");
     }
 
     /// <summary>Runs <paramref name="resolve"/> after every object of the level is built.</summary>

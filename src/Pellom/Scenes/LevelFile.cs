@@ -17,15 +17,15 @@ public sealed class LevelFile
     public int width { get; private init; }
     public int height { get; private init; }
     public string[] terrain { get; private init; } = [];
-    public List<LevelObjectSpec> objects { get; } = new();
+    public List<LevelObjectData> objects { get; } = new();
 
     /// <summary>The terrain character at a tile; column 0 is the left, row 0 the bottom.</summary>
     public char TileAt(int column, int row) => terrain[height - 1 - row][column];
 
-    public LevelObjectSpec Find(string id) =>
+    public LevelObjectData Find(string id) =>
         objects.Find(o => o.id == id) ?? throw new LevelFormatException($"{file}: no object has the id \"{id}\".");
 
-    public IEnumerable<LevelObjectSpec> OfType(string type) => objects.Where(o => o.type == type);
+    public IEnumerable<LevelObjectData> OfType(string type) => objects.Where(o => o.type == type);
 
     public static LevelFile Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
 
@@ -89,7 +89,7 @@ public sealed class LevelFile
         return result.ToArray();
     }
 
-    static LevelObjectSpec Object(JsonElement o, int index, string file)
+    static LevelObjectData Object(JsonElement o, int index, string file)
     {
         string where = $"{file}: object {index + 1}";
         if (o.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{where}: must be a JSON object.");
@@ -101,7 +101,7 @@ public sealed class LevelFile
         var values = new Dictionary<string, JsonElement>();
         foreach (var p in o.EnumerateObject())
             if (p.Name is not ("type" or "id" or "x" or "y")) values[p.Name] = p.Value.Clone();
-        return new LevelObjectSpec(file, type, id, new Vector2(x.GetSingle(), y.GetSingle()), values);
+        return new LevelObjectData(file, type, id, new Vector2(x.GetSingle(), y.GetSingle()), values);
     }
 
     static string Text(JsonElement o, string field, string where)

@@ -96,7 +96,7 @@ public static class LevelLoader
     {
         var context = LevelTemplate.Build(level);
         TerrainBuilder.Build(level);
-        foreach (var spec in level.objects) context.Add(spec, LevelObjectBuilders.Build(spec, context));
+        foreach (var entry in level.objects) context.Add(entry, LevelObjectBuilders.Build(entry, context));
         context.ResolveDeferred();
 
         var characters = EngineObject.FindObjectsOfType<Character>(true);

@@ -21,13 +21,13 @@ public static class LevelObjectBuilders
 {
     static readonly Vector2 CheckpointSize = new(1f, 2f);
 
-    static readonly Dictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>> sBuilders = Register();
+    static readonly Dictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>> sBuilders = Register();
 
     public static IReadOnlyCollection<string> types => sBuilders.Keys;
 
-    static Dictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>> Register()
+    static Dictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>> Register()
     {
-        var builders = new Dictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>>
+        var builders = new Dictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>>
         {
             ["Character"] = BuildCharacter,
             ["Checkpoint"] = BuildCheckpoint,
@@ -39,55 +39,55 @@ public static class LevelObjectBuilders
     }
 
     /// <summary>Builds one object of the level.</summary>
-    public static GameObject Build(LevelObjectSpec spec, LevelBuildContext context)
+    public static GameObject Build(LevelObjectData entry, LevelBuildContext context)
     {
-        if (!sBuilders.TryGetValue(spec.type, out var build))
-            throw spec.Error("type", $"unknown type; the types there are: {string.Join(", ", sBuilders.Keys.Order(StringComparer.Ordinal))}");
-        return build(spec, context);
+        if (!sBuilders.TryGetValue(entry.type, out var build))
+            throw entry.Error("type", $"unknown type; the types there are: {string.Join(", ", sBuilders.Keys.Order(StringComparer.Ordinal))}");
+        return build(entry, context);
     }
 
-    static GameObject BuildCharacter(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject BuildCharacter(LevelObjectData entry, LevelBuildContext context)
     {
-        int order = spec.Int("order");
-        if (order is not (0 or 1)) throw spec.Error("order", $"expected 0 (red) or 1 (blue), found {order}");
-        return CharacterFactory.Create(order, spec.position);
+        int order = entry.Int("order");
+        if (order is not (0 or 1)) throw entry.Error("order", $"expected 0 (red) or 1 (blue), found {order}");
+        return CharacterFactory.Create(order, entry.position);
     }
 
-    static GameObject BuildCheckpoint(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject BuildCheckpoint(LevelObjectData entry, LevelBuildContext context)
     {
-        var go = Marker(spec, "Checkpoint");
+        var go = Marker(entry, "Checkpoint");
         var trigger = go.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
         trigger.size = CheckpointSize;
         trigger.offset = new Vector2(0, CheckpointSize.Y / 2);
-        go.AddComponent<Checkpoint>().FacingDirection = Facing(spec);
+        go.AddComponent<Checkpoint>().FacingDirection = Facing(entry);
         return go;
     }
 
-    static GameObject BuildPointOfEntry(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject BuildPointOfEntry(LevelObjectData entry, LevelBuildContext context)
     {
-        var go = Marker(spec, "PointOfEntry");
+        var go = Marker(entry, "PointOfEntry");
         context.levelManager.PointsOfEntry.Add(new PointOfEntry
         {
-            Name = spec.String("name", spec.id),
+            Name = entry.String("name", entry.id),
             Position = go.transform,
-            FacingDirection = Facing(spec),
+            FacingDirection = Facing(entry),
         });
         return go;
     }
 
-    static GameObject Marker(LevelObjectSpec spec, string kind)
+    static GameObject Marker(LevelObjectData entry, string kind)
     {
-        var go = new GameObject($"{kind} {spec.id}");
-        go.transform.position = new Vector3(spec.position, 0);
+        var go = new GameObject($"{kind} {entry.id}");
+        go.transform.position = new Vector3(entry.position, 0);
         return go;
     }
 
-    static FacingDirections Facing(LevelObjectSpec spec) =>
-        spec.String("facing", "right") switch
+    static FacingDirections Facing(LevelObjectData entry) =>
+        entry.String("facing", "right") switch
         {
             "right" => FacingDirections.Right,
             "left" => FacingDirections.Left,
-            var other => throw spec.Error("facing", $"expected \"right\" or \"left\", found the text \"{other}\""),
+            var other => throw entry.Error("facing", $"expected \"right\" or \"left\", found the text \"{other}\""),
         };
 }

@@ -24,8 +24,8 @@ namespace Pellom.Scenes;
 /// </summary>
 public static class MechanismBuilders
 {
-    public static readonly IReadOnlyDictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>> All =
-        new Dictionary<string, Func<LevelObjectSpec, LevelBuildContext, GameObject>>
+    public static readonly IReadOnlyDictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>> All =
+        new Dictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>>
         {
             ["Block"] = Block,
             ["MovingPlatform"] = MovingPlatform,
@@ -36,10 +36,10 @@ public static class MechanismBuilders
             ["Magnet"] = Magnet,
         };
 
-    static GameObject Block(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject Block(LevelObjectData entry, LevelBuildContext context)
     {
         const float side = 1f;
-        var go = Object(spec, "Platforms", new Vector2(0, side / 2));
+        var go = Object(entry, "Platforms", new Vector2(0, side / 2));
         Sprite(go, MechanismSprites.Crate, 2, side / MechanismSprites.Crate.boundsSize.Y);
         go.AddComponent<BoxCollider2D>().size = new Vector2(side, side);
         var body = go.AddComponent<Rigidbody2D>();
@@ -49,9 +49,9 @@ public static class MechanismBuilders
         return go;
     }
 
-    static GameObject MovingPlatform(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject MovingPlatform(LevelObjectData entry, LevelBuildContext context)
     {
-        var go = Object(spec, "MovingPlatforms", Vector2.Zero);
+        var go = Object(entry, "MovingPlatforms", Vector2.Zero);
         var sprite = MechanismSprites.Platform;
         Sprite(go, sprite, 3, 1);
         var box = go.AddComponent<BoxCollider2D>();
@@ -59,40 +59,40 @@ public static class MechanismBuilders
         box.offset = new Vector2(0, -0.15f);
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var path = go.AddComponent<PathMovingPlatform>();
-        path.Points = spec.Has("points") ? [.. spec.Points("points")] : [Vector2.Zero, new Vector2(0, 3)];
-        path.Speed = spec.Float("speed", 2f);
-        path.Cycle = spec.Bool("loop", false) ? PathCycle.Loop : PathCycle.PingPong;
+        path.Points = entry.Has("points") ? [.. entry.Points("points")] : [Vector2.Zero, new Vector2(0, 3)];
+        path.Speed = entry.Float("speed", 2f);
+        path.Cycle = entry.Bool("loop", false) ? PathCycle.Loop : PathCycle.PingPong;
         return go;
     }
 
-    static GameObject JumpPad(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject JumpPad(LevelObjectData entry, LevelBuildContext context)
     {
-        var go = Object(spec, "Default", Vector2.Zero);
+        var go = Object(entry, "Default", Vector2.Zero);
         Sprite(go, MechanismSprites.Spring, 2, 0.8f);
         var trigger = Trigger(go, new Vector2(0.7f, 0.4f), new Vector2(0, 0.5f));
-        trigger.gameObject.AddComponent<JumpPad>().JumpPlatformBoost = spec.Float("height", 4f);
+        trigger.gameObject.AddComponent<JumpPad>().JumpPlatformBoost = entry.Float("height", 4f);
         return go;
     }
 
-    static GameObject Fan(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject Fan(LevelObjectData entry, LevelBuildContext context)
     {
-        float height = spec.Float("height", 5f);
-        var go = Object(spec, "Default", Vector2.Zero);
+        float height = entry.Float("height", 5f);
+        var go = Object(entry, "Default", Vector2.Zero);
         Sprite(go, MechanismSprites.Fan, 2, 1);
         var stream = Trigger(go, new Vector2(1.3f, height), new Vector2(0, height / 2 + 0.3f));
         var area = stream.gameObject.AddComponent<ForceArea2D>();
         area.forceAngle = 90;
-        area.forceMagnitude = spec.Float("force", 60f);
+        area.forceMagnitude = entry.Float("force", 60f);
         area.useGlobalAngle = true;
         FanParticles(go.transform, height);
         return go;
     }
 
-    static GameObject Spikes(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject Spikes(LevelObjectData entry, LevelBuildContext context)
     {
-        int count = spec.Int("count", 2);
-        if (count < 1) throw spec.Error("count", $"expected 1 or more, found {count}");
-        var go = Object(spec, "Default", Vector2.Zero);
+        int count = entry.Int("count", 2);
+        if (count < 1) throw entry.Error("count", $"expected 1 or more, found {count}");
+        var go = Object(entry, "Default", Vector2.Zero);
         for (int i = 0; i < count; i++)
         {
             var part = new GameObject("spike", go.transform);
@@ -103,9 +103,9 @@ public static class MechanismBuilders
         return go;
     }
 
-    static GameObject Coin(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject Coin(LevelObjectData entry, LevelBuildContext context)
     {
-        var go = Object(spec, "Items", new Vector2(0, 0.35f));
+        var go = Object(entry, "Items", new Vector2(0, 0.35f));
         Sprite(go, ItemSprites.Coin, 4, 0.55f / ItemSprites.Coin.boundsSize.Y);
         go.AddComponent<CircleCollider2D>().radius = 0.28f;
         go.GetComponent<CircleCollider2D>()!.isTrigger = true;
@@ -115,10 +115,10 @@ public static class MechanismBuilders
         return go;
     }
 
-    static GameObject Magnet(LevelObjectSpec spec, LevelBuildContext context)
+    static GameObject Magnet(LevelObjectData entry, LevelBuildContext context)
     {
-        float radius = spec.Float("radius", 3f);
-        var go = Object(spec, "Items", new Vector2(0, 0.4f));
+        float radius = entry.Float("radius", 3f);
+        var go = Object(entry, "Items", new Vector2(0, 0.4f));
         Sprite(go, IconSprites.Magnet, 4, 0.7f / IconSprites.Magnet.boundsSize.Y);
         go.AddComponent<CircleCollider2D>().radius = 0.35f;
         go.GetComponent<CircleCollider2D>()!.isTrigger = true;
@@ -127,10 +127,10 @@ public static class MechanismBuilders
         return go;
     }
 
-    static GameObject Object(LevelObjectSpec spec, string layer, Vector2 lift)
+    static GameObject Object(LevelObjectData entry, string layer, Vector2 lift)
     {
-        var go = new GameObject($"{spec.type} {spec.id}") { layer = LayerMask.NameToLayer(layer) };
-        go.transform.position = new Vector3(spec.position + lift, 0);
+        var go = new GameObject($"{entry.type} {entry.id}") { layer = LayerMask.NameToLayer(layer) };
+        go.transform.position = new Vector3(entry.position + lift, 0);
         return go;
     }
 

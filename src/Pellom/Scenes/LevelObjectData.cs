@@ -9,12 +9,12 @@ namespace Pellom.Scenes;
 /// bottom-left corner) and scene-editor values. Reading a value checks its type and names the
 /// file, the object and the field when it is wrong.
 /// </summary>
-public sealed class LevelObjectSpec
+public sealed class LevelObjectData
 {
     readonly string mFile;
     readonly Dictionary<string, JsonElement> mValues;
 
-    internal LevelObjectSpec(string file, string type, string id, Vector2 position, Dictionary<string, JsonElement> values)
+    internal LevelObjectData(string file, string type, string id, Vector2 position, Dictionary<string, JsonElement> values)
     {
         mFile = file;
         this.type = type;
