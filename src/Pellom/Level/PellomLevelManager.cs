@@ -125,14 +125,7 @@ public class PellomLevelManager : LevelManager
     /// <summary>Stops the characters, waits out the fade (in real time while paused), unpauses and loads the scene itself.</summary>
     protected override IEnumerator GotoLevelCo(string levelName, bool fadeOut)
     {
-        foreach (var player in Players) player.enabled = false;
-        if (fadeOut)
-        {
-            if (Time.timeScale > 0) yield return new WaitForSeconds(OutroFadeDuration);
-            else yield return new WaitForSecondsRealtime(OutroFadeDuration);
-        }
-        GameEvent.Trigger(GameEventType.UnPause);
-        GameEvent.Trigger(GameEventType.LoadNextScene);
+        yield return LeaveLevel(fadeOut);
         SceneManager.LoadScene(levelName);
     }
 }

@@ -177,6 +177,13 @@ public class LevelManager : SceneSingleton<LevelManager>
     /// <summary>Stops the characters, waits out the fade (in real time while paused), and loads the scene behind the loading screen.</summary>
     protected virtual IEnumerator GotoLevelCo(string levelName, bool fadeOut)
     {
+        yield return LeaveLevel(fadeOut);
+        LoadingSceneManager.LoadScene(levelName);
+    }
+
+    /// <summary>The start of every way out: the characters stop, the fade runs out (in real time while paused), the game unpauses.</summary>
+    protected IEnumerator LeaveLevel(bool fadeOut)
+    {
         foreach (var player in Players) player.enabled = false;
         if (fadeOut)
         {
@@ -185,6 +192,5 @@ public class LevelManager : SceneSingleton<LevelManager>
         }
         GameEvent.Trigger(GameEventType.UnPause);
         GameEvent.Trigger(GameEventType.LoadNextScene);
-        LoadingSceneManager.LoadScene(levelName);
     }
 }
