@@ -25,14 +25,16 @@ public static class LevelTemplate
     /// <summary>How far below the level's floor a falling character dies.</summary>
     const float FallMargin = 2f;
 
+    /// <summary>World units the camera may show below the floor, so the on-screen controls cover no ground.</summary>
+    const float ControlsBand = 2.5f;
+
     const float ControlSize = 200f;
     const float CameraSize = 140f;
 
     /// <summary>Builds the shared parts for <paramref name="level"/> into the scene being built.</summary>
     public static LevelBuildContext Build(LevelFile level)
     {
-        var bounds = Bounds.FromMinMax(Vector2.Zero, new Vector2(level.width, level.height));
-        var camera = Camera(bounds);
+        var camera = Camera(Bounds.FromMinMax(new Vector2(0, -ControlsBand), new Vector2(level.width, level.height)));
         PersistentManagers();
 
         var managers = new GameObject("Managers");
