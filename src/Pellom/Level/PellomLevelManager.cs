@@ -52,14 +52,7 @@ public class PellomLevelManager : LevelManager
     protected override void RegularSpawnSingleCharacter()
     {
         var player = Players[0];
-        var stored = GameManager.Instance?.GetPointsOfEntry(SceneManager.GetActiveScene().name);
-        if (stored != null && stored.PointOfEntryIndex >= 0 && stored.PointOfEntryIndex < PointsOfEntry.Count
-            && PointsOfEntry[stored.PointOfEntryIndex].Position is { } entry)
-        {
-            player.RespawnAt(entry, stored.FacingDirection);
-            return;
-        }
-        if (spawnAtFirstCheckPoint) CurrentCheckpoint?.SpawnPlayer(player);
+        if (!SpawnAtStoredPointOfEntry(player) && spawnAtFirstCheckPoint) CurrentCheckpoint?.SpawnPlayer(player);
     }
 
     /// <summary>

@@ -345,22 +345,16 @@ public class PellomManager : SceneSingleton<PellomManager>, IEventListener<GameE
 
     protected virtual void SaveProgressWin()
     {
-        int points = SaveLivesAndCoins();
+        int points = SaveProgress(advance: true, lose: true);
         Config.lastWinCoin = points;
         Config.getLastWinCoin = false;
-        Config.lastScene = SceneManager.GetActiveScene().name;
-        Config.currentScene = nextLevelName;
-        Config.isLose = true;
         Config.SaveGame();
         AnalyticsManager.LogLevelWin(level);
     }
 
     protected virtual void SaveProgressLose()
     {
-        SaveLivesAndCoins();
-        Config.lastScene = SceneManager.GetActiveScene().name;
-        Config.currentScene = Config.lastScene;
-        Config.isLose = true;
+        SaveProgress(advance: false, lose: true);
         Config.SaveGame();
         AnalyticsManager.LogLevelLose(level);
     }
@@ -368,21 +362,28 @@ public class PellomManager : SceneSingleton<PellomManager>, IEventListener<GameE
     /// <summary>Leaving unfinished (home, restart, closing the revive panel): this level stays the one to play.</summary>
     protected virtual void SaveProgressPause()
     {
-        SaveLivesAndCoins();
-        Config.lastScene = SceneManager.GetActiveScene().name;
-        Config.currentScene = Config.lastScene;
-        Config.isLose = false;
+        SaveProgress(advance: false, lose: false);
         Config.SaveGame();
     }
 
-    /// <summary>Stores the lives and adds the level's points to the coins; returns the points.</summary>
-    int SaveLivesAndCoins()
+    /// <summary>
+    /// What every save writes: the lives, the coins plus the level's points, this scene as the last
+    /// played, and as the one to play next either the next level or (the stored last scene) this one
+    /// again. Returns the level's points.
+    /// </summary>
+    int SaveProgress(bool advance, bool lose)
     {
-        var game = GameManager.Instance;
-        if (game == null) return 0;
-        Config.currentLives = game.CurrentLives;
-        Config.currentCoins += game.Points;
-        return game.Points;
+        int points = 0;
+        if (GameManager.Instance is { } game)
+        {
+            Config.currentLives = game.CurrentLives;
+            Config.currentCoins += game.Points;
+            points = game.Points;
+        }
+        Config.lastScene = SceneManager.GetActiveScene().name;
+        Config.currentScene = advance ? nextLevelName : Config.lastScene;
+        Config.isLose = lose;
+        return points;
     }
 
     /// <summary>Opens the revive offer; until it exists the level resumes at once.</summary>

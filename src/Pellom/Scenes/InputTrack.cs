@@ -32,16 +32,7 @@ public sealed class InputTrack
 
     public static InputTrack Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFormatException($"{fileName}: not valid JSON (line {e.LineNumber + 1}): {e.Message}");
-        }
-        using (doc)
+        using (var doc = LevelFile.ParseDocument(json, fileName))
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Array)
                 throw new LevelFormatException($"{fileName}: a track is a list of holds [{{\"t\": seconds, \"keys\": [...]}}, ...].");

@@ -31,16 +31,7 @@ public sealed class LevelFile
 
     public static LevelFile Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFormatException($"{fileName}: not valid JSON (line {e.LineNumber + 1}): {e.Message}");
-        }
-        using (doc)
+        using (var doc = ParseDocument(json, fileName))
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{fileName}: the file must hold one JSON object.");
@@ -58,6 +49,19 @@ public sealed class LevelFile
             foreach (var o in level.objects)
                 if (!seen.Add(o.id)) throw new LevelFormatException($"{fileName}: object \"{o.id}\" ({o.type}): field \"id\": used by two objects.");
             return level;
+        }
+    }
+
+    /// <summary>The JSON of a level or track file (comments and trailing commas allowed); bad JSON names the file and line.</summary>
+    internal static JsonDocument ParseDocument(string json, string fileName)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFormatException($"{fileName}: not valid JSON (line {e.LineNumber + 1}): {e.Message}");
         }
     }
 

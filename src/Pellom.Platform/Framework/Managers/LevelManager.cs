@@ -111,14 +111,18 @@ public class LevelManager : SceneSingleton<LevelManager>
     protected virtual void RegularSpawnSingleCharacter()
     {
         var player = Players[0];
+        if (!SpawnAtStoredPointOfEntry(player)) CurrentCheckpoint?.SpawnPlayer(player);
+    }
+
+    /// <summary>Puts <paramref name="player"/> at the point of entry the game manager stored for this scene, when there is one.</summary>
+    protected bool SpawnAtStoredPointOfEntry(Character player)
+    {
         var stored = GameManager.Instance?.GetPointsOfEntry(SceneManager.GetActiveScene().name);
-        if (stored != null && stored.PointOfEntryIndex >= 0 && stored.PointOfEntryIndex < PointsOfEntry.Count
-            && PointsOfEntry[stored.PointOfEntryIndex].Position is { } entry)
-        {
-            player.RespawnAt(entry, stored.FacingDirection);
-            return;
-        }
-        CurrentCheckpoint?.SpawnPlayer(player);
+        if (stored == null || stored.PointOfEntryIndex < 0 || stored.PointOfEntryIndex >= PointsOfEntry.Count
+            || PointsOfEntry[stored.PointOfEntryIndex].Position is not { } entry)
+            return false;
+        player.RespawnAt(entry, stored.FacingDirection);
+        return true;
     }
 
     public void SetCurrentCheckpoint(Checkpoint checkpoint) => CurrentCheckpoint = checkpoint;
