@@ -5,7 +5,6 @@ namespace Pellom.Desktop;
 
 static class Program
 {
-    const string LogFileName = "pellom.log";
     const string FirstScene = "Splash";
 
     static int Main(string[] args)
@@ -33,8 +32,6 @@ static class Program
         string dataDir = options.dataDir != null ? Path.GetFullPath(options.dataDir)
             : temporary ? Directory.CreateTempSubdirectory("pellom-replay-").FullName
             : DataFolder.Default();
-        Application.persistentDataPath = dataDir;
-        Debug.OpenLogFile(Path.Combine(dataDir, LogFileName));
         // Ctrl+C quits in order, so the store still saves.
         Console.CancelKeyPress += (_, e) =>
         {
@@ -43,7 +40,8 @@ static class Program
         };
         try
         {
-            RegisterScenes();
+            GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true });
+            SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
             if (options.benchmark == "engine") return EngineBenchmark.Run();
             if (options.benchmark == "sandbox") return SandboxBenchmark.Run();
             if (options.replay != null) return ReplayRunner.Run(options.replay);
@@ -67,16 +65,9 @@ static class Program
         }
         finally
         {
-            Debug.CloseLogFile();
+            GameRoot.Reset();
             if (temporary) Directory.Delete(dataDir, true);
         }
-    }
-
-    /// <summary>Every scene the executable can start in is registered here.</summary>
-    internal static void RegisterScenes()
-    {
-        SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
-        Pellom.Scenes.GameScenes.Register();
     }
 
     /// <summary>The scene asked for (null when it cannot be loaded), else "Splash", else the first of the build list, else the built-in empty scene.</summary>

@@ -42,7 +42,6 @@ sealed class ReplayRunner : IEventListener<GameEvent>
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        Config.UseStore(new PrefsStore(Path.Combine(Application.persistentDataPath, "prefs.json")));
         // The log file keeps the level's lines; the console gets the one result line.
         Debug.consoleEnabled = false;
         ReplayResult? result;

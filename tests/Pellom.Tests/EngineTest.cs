@@ -1,21 +1,34 @@
 using Pellom.Engine;
+using Pellom.Services;
+using Pellom.Tests.Services;
 
 namespace Pellom.Tests;
 
-/// <summary>Base of tests that drive the engine: a clean engine, exceptions surfacing, a quiet console.</summary>
+/// <summary>
+/// Base of every test that runs the engine: the game started through its one start-up point on a
+/// fresh data folder with fake services, exceptions surfacing, a quiet console; reset afterwards.
+/// </summary>
 public abstract class EngineTest : IDisposable
 {
     public const float Frame = 1f / 60f;
 
     protected readonly LogCapture log;
+    protected readonly string dataFolder = Directory.CreateTempSubdirectory("pellom-test-").FullName;
+    protected readonly TestServices services = new();
 
     protected EngineTest()
     {
-        GameLoop.Reset();
-        GameLoop.rethrowExceptions = true;
         Debug.consoleEnabled = false;
-        RandomSource.Seed(1234);
+        Restart();
         log = Debug.Capture();
+    }
+
+    /// <summary>Starts the game again on the same data folder, as the next run of the program would.</summary>
+    protected void Restart(string? contentFolder = null)
+    {
+        GameRoot.Start(new GameSetup { dataFolder = dataFolder, contentFolder = contentFolder, settings = new ServiceSettings(), services = services.Set() });
+        GameLoop.rethrowExceptions = true;
+        RandomSource.Seed(1234);
     }
 
     /// <summary>Runs whole frames of <see cref="Frame"/> until <paramref name="seconds"/> have passed.</summary>
@@ -33,7 +46,8 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         log.Dispose();
-        GameLoop.Reset();
+        GameRoot.Reset();
+        Directory.Delete(dataFolder, true);
         GC.SuppressFinalize(this);
     }
 }

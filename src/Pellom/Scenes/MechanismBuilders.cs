@@ -70,7 +70,7 @@ public static class MechanismBuilders
         var go = Object(entry, "Default", Vector2.Zero);
         Sprite(go, MechanismSprites.Spring, 2, 0.8f);
         var trigger = Trigger(go, new Vector2(0.7f, 0.4f), new Vector2(0, 0.5f));
-        trigger.gameObject.AddComponent<JumpPad>().JumpPlatformBoost = entry.Float("height", 4f);
+        trigger.gameObject.AddComponent<JumpPad>().JumpPlatformBoost = entry.Float("height", FeelTuning.current.JumpPadHeight);
         return go;
     }
 

@@ -16,22 +16,12 @@ public static partial class Config
 
     static Config() => ResetRunState();
 
-    /// <summary>The store under the data folder, opened on first use.</summary>
-    public static PrefsStore store
-    {
-        get
-        {
-            if (sStore == null)
-            {
-                sStore = new PrefsStore(Path.Combine(Application.persistentDataPath, "prefs.json"));
-                sStore.SaveOnQuitAndPause();
-            }
-            return sStore;
-        }
-    }
+    /// <summary>The save store of the running game (opened by <see cref="GameRoot.Start"/>).</summary>
+    public static PrefsStore store =>
+        sStore ?? throw new InvalidOperationException("The save store is not open: the game has not been started.");
 
-    /// <summary>Uses another store (tests and replays); the per-run values start over.</summary>
-    public static void UseStore(PrefsStore prefs)
+    /// <summary>The store the game starts on (null when it stops); the per-run values start over.</summary>
+    public static void UseStore(PrefsStore? prefs)
     {
         sStore = prefs;
         ResetRunState();

@@ -5,7 +5,9 @@ public static class GameClock
 {
     static readonly DateTime sEpoch2021 = new(2021, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    public static Func<DateTime> utcNow = () => DateTime.UtcNow;
+    public static readonly Func<DateTime> systemUtcNow = () => DateTime.UtcNow;
+
+    public static Func<DateTime> utcNow = systemUtcNow;
 
     /// <summary>The local time zone (tests fix it to UTC).</summary>
     public static TimeZoneInfo timeZone = TimeZoneInfo.Local;

@@ -29,9 +29,9 @@ public class CharacterControllerTests : PlatformerTest
         });
         Hold(Key.Right);
         Frames(3);
-        Assert.InRange(mHero.Controller.Speed.X, 1f, FeelTuning.WalkSpeed * 0.7f);
-        Run(FeelTuning.TimeToFullSpeed);
-        Assert.Equal(FeelTuning.WalkSpeed, mHero.Controller.Speed.X, Tolerance);
+        Assert.InRange(mHero.Controller.Speed.X, 1f, FeelTuning.current.WalkSpeed * 0.7f);
+        Run(FeelTuning.current.TimeToFullSpeed);
+        Assert.Equal(FeelTuning.current.WalkSpeed, mHero.Controller.Speed.X, Tolerance);
 
         Run(1.5f);
         var state = mHero.Controller.State;
@@ -191,7 +191,7 @@ public class CharacterControllerTests : PlatformerTest
         Assert.Equal(block.PushSpeed, (Position(block).X - x0) / 0.5f, block.PushSpeed * 0.1f);
         float blockLeft = block.GetComponent<Collider2D>()!.bounds.min.X;
         Assert.True(blockLeft > 3f, $"block at {blockLeft}");
-        Assert.InRange(blockLeft - (Feet(mHero).X + 0.4f), -Tolerance, FeelTuning.PushReach);
+        Assert.InRange(blockLeft - (Feet(mHero).X + 0.4f), -Tolerance, FeelTuning.current.PushReach);
 
         Release(Key.Right);
         Run(0.3f);

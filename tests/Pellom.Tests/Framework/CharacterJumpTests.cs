@@ -20,10 +20,11 @@ public class CharacterJumpTests : PlatformerTest
     }
 
     [Theory]
-    [InlineData(false, FeelTuning.TapJumpHeight)]
-    [InlineData(true, FeelTuning.HeldJumpHeight)]
-    public void A_tap_jumps_low_and_a_held_press_high(bool held, float expected)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_jumps_low_and_a_held_press_high(bool held)
     {
+        float expected = held ? FeelTuning.current.HeldJumpHeight : FeelTuning.current.TapJumpHeight;
         Stage(Vector2.Zero);
         if (held)
         {
@@ -47,9 +48,9 @@ public class CharacterJumpTests : PlatformerTest
     {
         Stage(Vector2.Zero);
         Hold(Key.Space);
-        RunUntil(() => mHero.Controller.Speed.Y is > 0 and < FeelTuning.ApexSpeed);
+        RunUntil(() => mHero.Controller.Speed.Y > 0 && mHero.Controller.Speed.Y < FeelTuning.current.ApexSpeed);
         Frames(1);
-        Assert.Equal(FeelTuning.ApexGravityMultiplier, mHero.Controller.GravityMultiplier);
+        Assert.Equal(FeelTuning.current.ApexGravityMultiplier, mHero.Controller.GravityMultiplier);
         Release(Key.Space);
         Frames(1);
         Assert.Equal(1f, mHero.Controller.GravityMultiplier);
@@ -94,7 +95,7 @@ public class CharacterJumpTests : PlatformerTest
     {
         // Falling from 3 takes sqrt(2 * 3 / g); press that long minus early after the drop.
         Stage(new Vector2(0, 3));
-        float fall = MathF.Sqrt(2f * 3f / FeelTuning.Gravity);
+        float fall = MathF.Sqrt(2f * 3f / FeelTuning.current.Gravity);
         Run(fall - early);
         Assert.False(mHero.Controller.State.IsGrounded);
         Tap(Key.Space);

@@ -47,7 +47,7 @@ public class LevelComponentsTests : PlatformerTest
             Trigger("pad", new Vector2(0, 0.1f), new Vector2(1, 0.2f)).gameObject.AddComponent<JumpPad>();
             hero = Hero("hero", Vector2.Zero);
         });
-        Assert.Equal(FeelTuning.JumpPadHeight, HighestFeet(hero, 1f), 0.15f);
+        Assert.Equal(FeelTuning.current.JumpPadHeight, HighestFeet(hero, 1f), 0.15f);
     }
 
     [Fact]

@@ -17,19 +17,9 @@ public abstract class HeroPlayTest : PlatformerTest
     protected const float FloorTop = 1f;
     const int Width = 20, Height = 8;
 
-    readonly string mFolder = Directory.CreateTempSubdirectory("pellom-heroes-").FullName;
-
     protected HeroPlayTest()
     {
-        Config.UseStore(new PrefsStore(Path.Combine(mFolder, "prefs.json")));
         Config.SeedRandom(7);
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Config.UseStore(new PrefsStore(Path.Combine(mFolder, "unused.json")));
-        Directory.Delete(mFolder, true);
     }
 
     protected static PellomManager Manager => PellomManager.Instance!;

@@ -7,14 +7,12 @@ namespace Pellom.Tests.Level;
 
 public class LevelLoaderTests : LevelTest
 {
-    readonly string mContent = Application.contentPath;
-
     public LevelLoaderTests()
     {
         // Only what the game registers: levels come from the files written here.
-        SceneManager.Reset();
-        Application.contentPath = Path.Combine(folder, "content");
-        Directory.CreateDirectory(LevelLoader.levelsFolder);
+        string content = Path.Combine(dataFolder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "levels"));
+        Restart(content);
     }
 
     void WriteLevel(int n, string json) => File.WriteAllText(LevelLoader.FileFor(n), json);
@@ -76,9 +74,4 @@ public class LevelLoaderTests : LevelTest
         Assert.Equal("Level 1", LevelLoader.SceneToPlay());
     }
 
-    public override void Dispose()
-    {
-        Application.contentPath = mContent;
-        base.Dispose();
-    }
 }

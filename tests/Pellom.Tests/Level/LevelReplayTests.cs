@@ -14,21 +14,12 @@ public class LevelReplayTests : EngineTest
     [MemberData(nameof(Levels))]
     public void TheRecordedTrackWinsTheLevel(int level)
     {
-        string folder = Directory.CreateTempSubdirectory("pellom-replay-").FullName;
-        try
-        {
-            Config.UseStore(new PrefsStore(Path.Combine(folder, "prefs.json")));
-            string path = LevelLoader.FileFor(level);
+        string path = LevelLoader.FileFor(level);
 
-            var result = ReplayRunner.Replay(level, path, InputTrack.Load(InputTrack.PathFor(path)));
+        var result = ReplayRunner.Replay(level, path, InputTrack.Load(InputTrack.PathFor(path)));
 
-            Assert.NotNull(result);
-            Assert.True(result.Value.won, result.Value.Line());
-            Assert.Empty(log.Errors);
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        Assert.NotNull(result);
+        Assert.True(result.Value.won, result.Value.Line());
+        Assert.Empty(log.Errors);
     }
 }

@@ -32,13 +32,10 @@ public abstract class LevelTest : EngineTest
         }
         """;
 
-    protected readonly string folder;
     protected readonly GameEventLog events = new();
 
     protected LevelTest()
     {
-        folder = Directory.CreateTempSubdirectory("pellom-level-").FullName;
-        Config.UseStore(new PrefsStore(Path.Combine(folder, "prefs.json")));
         Config.SeedRandom(7);
         AdsService.Reset();
         MainScene.Register();
@@ -74,6 +71,5 @@ public abstract class LevelTest : EngineTest
     {
         events.Dispose();
         base.Dispose();
-        Directory.Delete(folder, true);
     }
 }

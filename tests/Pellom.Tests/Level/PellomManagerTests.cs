@@ -119,7 +119,7 @@ public class PellomManagerTests : LevelTest
 
         Win();
 
-        var saved = new PrefsStore(Path.Combine(folder, "prefs.json"));
+        var saved = new PrefsStore(Path.Combine(dataFolder, "prefs.json"));
         Assert.Equal("Level 4", saved.GetString("CurrentScene"));
         Assert.Equal("Level 3", saved.GetString("LastScene"));
         Assert.Equal(1, saved.GetInt("IsLose"));

@@ -8,20 +8,11 @@ namespace Pellom.Tests.Scenes;
 
 public sealed class SandboxTests : EngineTest
 {
-    readonly string mFolder = Directory.CreateTempSubdirectory("pellom-sandbox-").FullName;
-
     public SandboxTests()
     {
-        Config.UseStore(new PrefsStore(Path.Combine(mFolder, "prefs.json")));
         SandboxScene.Register();
         SceneManager.LoadNow(SandboxScene.Name);
         Frames(2);
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Directory.Delete(mFolder, true);
     }
 
     static Character Hero(int order) => EngineObject.FindObjectsOfType<PellomSwap>().Single(s => s.Order == order).Character;

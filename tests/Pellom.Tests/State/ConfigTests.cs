@@ -7,23 +7,12 @@ namespace Pellom.Tests.State;
 
 public sealed class ConfigTests : EngineTest
 {
-    readonly string mDir = Directory.CreateTempSubdirectory("pellom-config-").FullName;
     DateTime mNow = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 
     public ConfigTests()
     {
         GameClock.utcNow = () => mNow;
         GameClock.timeZone = TimeZoneInfo.Utc;
-        Config.UseStore(new PrefsStore(Path.Combine(mDir, "prefs.json")));
-    }
-
-    public override void Dispose()
-    {
-        GameClock.utcNow = () => DateTime.UtcNow;
-        GameClock.timeZone = TimeZoneInfo.Local;
-        Config.UseStore(new PrefsStore(Path.Combine(mDir, "unused.json")));
-        Directory.Delete(mDir, true);
-        base.Dispose();
     }
 
     [Fact]
@@ -51,7 +40,7 @@ public sealed class ConfigTests : EngineTest
         Config.SetUnlockSkin(14, false);
         Assert.Equal(0, Config.store.GetInt("Live", -1));
         Assert.Equal(1, Config.store.GetInt("IsLose"));
-        Assert.True(new PrefsStore(Path.Combine(mDir, "prefs.json")).HasKey("unlockSkin14")); // SetUnlockSkin saves
+        Assert.True(new PrefsStore(Path.Combine(dataFolder, "prefs.json")).HasKey("unlockSkin14")); // SetUnlockSkin saves
         Config.store.SetInt("Rated", 2);
         Assert.False(Config.Rated);
     }

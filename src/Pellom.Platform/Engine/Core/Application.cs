@@ -5,8 +5,8 @@ public static class Application
 {
     public static string version = "0.1.0";
 
-    /// <summary>The data folder (save file, settings, logs, caches).</summary>
-    public static string persistentDataPath = DataFolder.Default();
+    /// <summary>The data folder (save file, settings, logs, caches); empty until the game starts.</summary>
+    public static string persistentDataPath = "";
 
     /// <summary>The folder holding content/ (levels, data, fonts).</summary>
     public static string contentPath = Path.Combine(AppContext.BaseDirectory, "content");

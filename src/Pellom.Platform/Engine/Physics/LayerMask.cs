@@ -1,12 +1,15 @@
 namespace Pellom.Engine;
 
 /// <summary>
-/// A set of layers as bits (layer n is bit 1 &lt;&lt; n), with the engine's fixed table of layer names.
-/// An object's layer is <see cref="GameObject.layer"/>; casts and overlaps take a mask of layers.
+/// A set of layers as bits (layer n is bit 1 &lt;&lt; n), with the table of layer names: the engine's
+/// own few, and those the game defines at start. An object's layer is <see cref="GameObject.layer"/>;
+/// casts and overlaps take a mask of layers.
 /// </summary>
 public struct LayerMask
 {
-    static readonly string[] sNames = BuildNames();
+    static readonly string[] sNames = new string[32];
+
+    static LayerMask() => ResetNames();
 
     public int value;
 
@@ -33,21 +36,23 @@ public struct LayerMask
         return mask;
     }
 
-    static string[] BuildNames()
+    /// <summary>Names a free layer from 8 up (below 8 are the engine's).</summary>
+    public static void Define(int layer, string name)
     {
-        var names = new string[32];
-        Array.Fill(names, "");
-        names[0] = "Default";
-        names[1] = "TransparentFX";
-        names[2] = "Ignore Raycast";
-        names[4] = "Water";
-        names[5] = "UI";
-        names[8] = "Player";
-        names[9] = "Platforms";
-        names[10] = "MovingPlatforms";
-        names[11] = "OneWayPlatforms";
-        names[12] = "Items";
-        names[13] = "Mirrors";
-        return names;
+        if (layer is < 8 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers 8 to 31 are free for the game.");
+        if (sNames[layer].Length > 0 && sNames[layer] != name) throw new InvalidOperationException($"Layer {layer} is already \"{sNames[layer]}\".");
+        if (NameToLayer(name) is int other and >= 0 && other != layer) throw new InvalidOperationException($"\"{name}\" is already layer {other}.");
+        sNames[layer] = name;
+    }
+
+    /// <summary>Back to the engine's own layers only.</summary>
+    public static void ResetNames()
+    {
+        Array.Fill(sNames, "");
+        sNames[0] = "Default";
+        sNames[1] = "TransparentFX";
+        sNames[2] = "Ignore Raycast";
+        sNames[4] = "Water";
+        sNames[5] = "UI";
     }
 }

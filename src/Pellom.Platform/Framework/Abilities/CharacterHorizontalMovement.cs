@@ -12,10 +12,10 @@ namespace Pellom.Framework;
 /// </summary>
 public class CharacterHorizontalMovement : CharacterAbility
 {
-    public float WalkSpeed = FeelTuning.WalkSpeed;
-    public float Acceleration = FeelTuning.GroundAcceleration;
-    public float Deceleration = FeelTuning.GroundDeceleration;
-    public float AirAcceleration = FeelTuning.AirAcceleration;
+    public float WalkSpeed = FeelTuning.current.WalkSpeed;
+    public float Acceleration = FeelTuning.current.GroundAcceleration;
+    public float Deceleration = FeelTuning.current.GroundDeceleration;
+    public float AirAcceleration = FeelTuning.current.AirAcceleration;
 
     /// <summary>On: walking into a wall is no longer walking (see <see cref="DetectWalls"/>).</summary>
     public bool StopWalkingWhenCollidingWithAWall = true;

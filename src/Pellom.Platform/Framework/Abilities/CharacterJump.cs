@@ -26,7 +26,7 @@ public class CharacterJump : CharacterAbility
     {
         var button = _inputManager?.JumpButton;
         mHeld = button?.IsHeld ?? false;
-        if (button?.IsDown == true) mBufferedUntil = Time.time + FeelTuning.JumpBufferTime;
+        if (button?.IsDown == true) mBufferedUntil = Time.time + FeelTuning.current.JumpBufferTime;
     }
 
     protected internal override void ProcessAbility()
@@ -38,7 +38,7 @@ public class CharacterJump : CharacterAbility
             mJumping = false;
         }
         bool buffered = Time.time <= mBufferedUntil;
-        bool onGround = Time.time - mLastGroundedTime <= FeelTuning.CoyoteTime;
+        bool onGround = Time.time - mLastGroundedTime <= FeelTuning.current.CoyoteTime;
         bool takeoff = buffered && onGround && AbilityAuthorized;
         if (takeoff)
         {
@@ -48,15 +48,15 @@ public class CharacterJump : CharacterAbility
         }
         // The takeoff frame rises under full gravity, so a tap is exactly the ballistic jump.
         bool sustaining = !takeoff && Sustain();
-        bool atTop = mJumping && mHeld && MathF.Abs(_controller.Speed.Y) < FeelTuning.ApexSpeed;
-        _controller.GravityMultiplier = sustaining ? 0f : atTop ? FeelTuning.ApexGravityMultiplier : 1f;
+        bool atTop = mJumping && mHeld && MathF.Abs(_controller.Speed.Y) < FeelTuning.current.ApexSpeed;
+        _controller.GravityMultiplier = sustaining ? 0f : atTop ? FeelTuning.current.ApexGravityMultiplier : 1f;
     }
 
     protected virtual void JumpStart()
     {
-        _controller.SetVerticalForce(FeelTuning.JumpSpeed);
+        _controller.SetVerticalForce(FeelTuning.current.JumpSpeed);
         mJumping = true;
-        mSustainUntil = Time.time + FeelTuning.JumpSustainTime;
+        mSustainUntil = Time.time + FeelTuning.current.JumpSustainTime;
         mLastGroundedTime = float.NegativeInfinity;
         _movement.ChangeState(MovementStates.Jumping);
         PlayAbilityStartFeedbacks();
@@ -81,7 +81,7 @@ public class CharacterJump : CharacterAbility
             mSustainUntil = float.NegativeInfinity;
             return false;
         }
-        _controller.SetVerticalForce(MathF.Max(_controller.Speed.Y, FeelTuning.JumpSpeed));
+        _controller.SetVerticalForce(MathF.Max(_controller.Speed.Y, FeelTuning.current.JumpSpeed));
         return true;
     }
 

@@ -254,7 +254,7 @@ public class Character : Behaviour
     {
         ConditionState.ChangeState(CharacterConditions.Dead);
         for (int i = 0; i < _abilities.Count; i++) _abilities[i].OnDeath();
-        _controller.SetForce(new System.Numerics.Vector2(0, FeelTuning.DeathPopSpeed));
+        _controller.SetForce(new System.Numerics.Vector2(0, FeelTuning.current.DeathPopSpeed));
         _controller.CollisionsOff();
         if (_collider != null) _collider.enabled = false;
     }

@@ -48,8 +48,8 @@ public sealed class CharacterController2D : Behaviour
 
     public Bounds ColliderBounds => mBox.bounds;
 
-    static readonly float sSlopeNormalY = MathF.Cos(FeelTuning.MaxSlopeAngle * MathF.PI / 180f) - 1e-3f;
-    static readonly float sSlopeRise = MathF.Tan(FeelTuning.MaxSlopeAngle * MathF.PI / 180f);
+    readonly float mSlopeNormalY = MathF.Cos(FeelTuning.current.MaxSlopeAngle * MathF.PI / 180f) - 1e-3f;
+    readonly float mSlopeRise = MathF.Tan(FeelTuning.current.MaxSlopeAngle * MathF.PI / 180f);
 
     readonly RaycastHit2D[] mHits = new RaycastHit2D[MaxHits];
     BoxCollider2D mBox = null!;
@@ -95,7 +95,7 @@ public sealed class CharacterController2D : Behaviour
     }
 
     /// <summary>Lets the character fall through the one-way platform it stands on.</summary>
-    public void DropThroughOneWayPlatform() => mIgnoreOneWayUntil = Time.time + FeelTuning.DropThroughTime;
+    public void DropThroughOneWayPlatform() => mIgnoreOneWayUntil = Time.time + FeelTuning.current.DropThroughTime;
 
     /// <summary>Still, in no contact, riding nothing: a fresh start after a respawn.</summary>
     public void ResetState()
@@ -149,15 +149,15 @@ public sealed class CharacterController2D : Behaviour
     /// <summary>Gravity and force areas over the step (exact for a constant acceleration); returns the move.</summary>
     Vector2 Integrate(float dt)
     {
-        var acceleration = new Vector2(0, GravityActive ? -FeelTuning.Gravity * GravityMultiplier : 0);
+        var acceleration = new Vector2(0, GravityActive ? -FeelTuning.current.Gravity * GravityMultiplier : 0);
         var push = ForceArea2D.GetForceAt(mBox);
-        if (push != Vector2.Zero) acceleration += push / FeelTuning.CharacterMass - mSpeed * FeelTuning.ForceAreaDrag;
+        if (push != Vector2.Zero) acceleration += push / FeelTuning.current.CharacterMass - mSpeed * FeelTuning.current.ForceAreaDrag;
         var delta = mSpeed * dt + acceleration * (0.5f * dt * dt);
         mSpeed += acceleration * dt;
-        if (mSpeed.Y < -FeelTuning.MaxFallSpeed)
+        if (mSpeed.Y < -FeelTuning.current.MaxFallSpeed)
         {
-            mSpeed.Y = -FeelTuning.MaxFallSpeed;
-            delta.Y = MathF.Max(delta.Y, -FeelTuning.MaxFallSpeed * dt);
+            mSpeed.Y = -FeelTuning.current.MaxFallSpeed;
+            delta.Y = MathF.Max(delta.Y, -FeelTuning.current.MaxFallSpeed * dt);
         }
         return delta;
     }
@@ -197,8 +197,8 @@ public sealed class CharacterController2D : Behaviour
         float dir = dx > 0 ? 1 : dx < 0 ? -1 : mMoveDirection;
         mMoveDirection = dir;
         float hx = mExtents.X;
-        var ahead = CastSide(center, dir, hx + FeelTuning.SkinWidth + MathF.Abs(dx) + FeelTuning.PushReach);
-        var behind = CastSide(center, -dir, hx + FeelTuning.SkinWidth);
+        var ahead = CastSide(center, dir, hx + FeelTuning.current.SkinWidth + MathF.Abs(dx) + FeelTuning.current.PushReach);
+        var behind = CastSide(center, -dir, hx + FeelTuning.current.SkinWidth);
 
         float along = dx * dir;
         var pushable = ahead && along > 0 && State.WasGroundedLastFrame ? ahead.collider!.attachedRigidbody?.GetComponent<Pushable>() : null;
@@ -217,7 +217,7 @@ public sealed class CharacterController2D : Behaviour
         float back = behind ? behind.distance - hx : float.PositiveInfinity;
         along = room < -back ? (room - back) / 2 : Math.Clamp(along, -back, room);
 
-        bool touching = ahead && room - along <= FeelTuning.SkinWidth;
+        bool touching = ahead && room - along <= FeelTuning.current.SkinWidth;
         if (dir > 0) State.IsCollidingRight = touching;
         else State.IsCollidingLeft = touching;
         if (touching && pushable == null && mSpeed.X * dir > 0) mSpeed.X = 0;
@@ -229,10 +229,10 @@ public sealed class CharacterController2D : Behaviour
     {
         float hy = mExtents.Y;
         bool up = dy > 0;
-        float snap = State.WasGroundedLastFrame && !up ? horizontalMove * sSlopeRise + FeelTuning.GroundSnapDistance : 0;
+        float snap = State.WasGroundedLastFrame && !up ? horizontalMove * mSlopeRise + FeelTuning.current.GroundSnapDistance : 0;
         bool oneWays = !up && Time.time >= mIgnoreOneWayUntil;
-        var below = CastVertical(center, -1, hy + FeelTuning.SkinWidth + MathF.Max(-dy, 0) + snap, oneWays);
-        var above = CastVertical(center, 1, hy + FeelTuning.SkinWidth + MathF.Max(dy, 0), false);
+        var below = CastVertical(center, -1, hy + FeelTuning.current.SkinWidth + MathF.Max(-dy, 0) + snap, oneWays);
+        var above = CastVertical(center, 1, hy + FeelTuning.current.SkinWidth + MathF.Max(dy, 0), false);
 
         float floor = below ? hy - below.distance : float.NegativeInfinity;
         float ceiling = above ? above.distance - hy : float.PositiveInfinity;
@@ -241,7 +241,7 @@ public sealed class CharacterController2D : Behaviour
         if (below)
         {
             // Landing, resting within the skin, or (walking down a slope) within the snap: onto the ground exactly.
-            if (move <= floor || (!up && move - floor <= snap + FeelTuning.SkinWidth))
+            if (move <= floor || (!up && move - floor <= snap + FeelTuning.current.SkinWidth))
             {
                 move = floor;
                 grounded = true;
@@ -268,16 +268,16 @@ public sealed class CharacterController2D : Behaviour
     /// <summary>The nearest wall along a fan of horizontal rays (slopes and one-way platforms are no walls).</summary>
     RaycastHit2D CastSide(Vector2 center, float dir, float reach)
     {
-        float bottom = center.Y - mExtents.Y + FeelTuning.SkinWidth, top = center.Y + mExtents.Y - FeelTuning.SkinWidth;
+        float bottom = center.Y - mExtents.Y + FeelTuning.current.SkinWidth, top = center.Y + mExtents.Y - FeelTuning.current.SkinWidth;
         RaycastHit2D best = default;
-        for (int i = 0; i < FeelTuning.HorizontalRays; i++)
+        for (int i = 0; i < FeelTuning.current.HorizontalRays; i++)
         {
-            float y = bottom + (top - bottom) * i / (FeelTuning.HorizontalRays - 1);
+            float y = bottom + (top - bottom) * i / (FeelTuning.current.HorizontalRays - 1);
             int count = Physics2D.RaycastNonAlloc(new Vector2(center.X, y), new Vector2(dir, 0), mHits, reach, PlatformMask);
             for (int k = 0; k < count; k++)
             {
                 var hit = mHits[k];
-                if (!Solid(hit) || InMask(hit.collider!, OneWayPlatformMask) || hit.normal.Y >= sSlopeNormalY) continue;
+                if (!Solid(hit) || InMask(hit.collider!, OneWayPlatformMask) || hit.normal.Y >= mSlopeNormalY) continue;
                 if (!best || hit.distance < best.distance) best = hit;
                 break;
             }
@@ -288,12 +288,12 @@ public sealed class CharacterController2D : Behaviour
     /// <summary>The nearest ground (dir -1) or ceiling (dir 1) along a fan of vertical rays.</summary>
     RaycastHit2D CastVertical(Vector2 center, float dir, float reach, bool oneWays)
     {
-        float left = center.X - mExtents.X + FeelTuning.SkinWidth, right = center.X + mExtents.X - FeelTuning.SkinWidth;
-        float oneWayMinDistance = mExtents.Y - FeelTuning.OneWayTolerance;
+        float left = center.X - mExtents.X + FeelTuning.current.SkinWidth, right = center.X + mExtents.X - FeelTuning.current.SkinWidth;
+        float oneWayMinDistance = mExtents.Y - FeelTuning.current.OneWayTolerance;
         RaycastHit2D best = default;
-        for (int i = 0; i < FeelTuning.VerticalRays; i++)
+        for (int i = 0; i < FeelTuning.current.VerticalRays; i++)
         {
-            float x = left + (right - left) * i / (FeelTuning.VerticalRays - 1);
+            float x = left + (right - left) * i / (FeelTuning.current.VerticalRays - 1);
             int count = Physics2D.RaycastNonAlloc(new Vector2(x, center.Y), new Vector2(0, dir), mHits, reach, PlatformMask);
             for (int k = 0; k < count; k++)
             {

@@ -13,7 +13,7 @@ public class Pushable : Behaviour
 {
     const int MaxHits = 4;
 
-    public float PushSpeed = FeelTuning.PushSpeed;
+    public float PushSpeed = FeelTuning.current.PushSpeed;
 
     /// <summary>Height above the collider's bottom the ground rays start at.</summary>
     public float GroundedRayOffset = 0.05f;
@@ -83,7 +83,7 @@ public class Pushable : Behaviour
     {
         if (_collider2D == null) return false;
         var box = _collider2D.bounds;
-        float y = box.min.Y + GroundedRayOffset, inset = FeelTuning.SkinWidth;
+        float y = box.min.Y + GroundedRayOffset, inset = FeelTuning.current.SkinWidth;
         return GroundAt(new Vector2(box.min.X + inset, y)) || GroundAt(new Vector2(box.max.X - inset, y));
     }
 

@@ -1,0 +1,19 @@
+using Pellom.Engine;
+
+namespace Pellom;
+
+/// <summary>The game's physics layers, named at start.</summary>
+public static class GameLayers
+{
+    public const int Player = 8, Platforms = 9, MovingPlatforms = 10, OneWayPlatforms = 11, Items = 12, Mirrors = 13;
+
+    public static void Register()
+    {
+        LayerMask.Define(Player, "Player");
+        LayerMask.Define(Platforms, "Platforms");
+        LayerMask.Define(MovingPlatforms, "MovingPlatforms");
+        LayerMask.Define(OneWayPlatforms, "OneWayPlatforms");
+        LayerMask.Define(Items, "Items");
+        LayerMask.Define(Mirrors, "Mirrors");
+    }
+}

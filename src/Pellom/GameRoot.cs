@@ -1,0 +1,76 @@
+using Pellom.Engine;
+using Pellom.Framework;
+using Pellom.Scenes;
+using Pellom.Services;
+using Pellom.State;
+
+namespace Pellom;
+
+/// <summary>
+/// The one place a run of the game starts and ends: data and content folders, clock, settings,
+/// services, layers, feel and the save store. The program, the replay runner and the tests all
+/// start here, and <see cref="Reset"/> leaves nothing of a run behind.
+/// </summary>
+public static class GameRoot
+{
+    public const string LogFileName = "pellom.log";
+    public const string StoreFileName = "prefs.json";
+
+    static readonly string sDefaultContent = Application.contentPath;
+    static ServiceSet? sServices;
+    static bool sLogFileOpen;
+
+    public static ServiceSettings settings { get; private set; } = new();
+
+    public static ServiceSet services =>
+        sServices ?? throw new InvalidOperationException("The game has not been started.");
+
+    public static void Start(GameSetup setup)
+    {
+        Reset();
+        string data = Path.GetFullPath(setup.dataFolder);
+        Directory.CreateDirectory(data);
+        Application.persistentDataPath = data;
+        if (setup.logFile)
+        {
+            Debug.OpenLogFile(Path.Combine(data, LogFileName));
+            sLogFileOpen = true;
+        }
+        Application.contentPath = setup.contentFolder ?? sDefaultContent;
+        GameClock.utcNow = setup.utcNow ?? GameClock.systemUtcNow;
+        GameClock.timeZone = setup.timeZone ?? TimeZoneInfo.Local;
+
+        GameLayers.Register();
+        FeelTuning.Install(GameFeel.Create());
+
+        settings = setup.settings ?? ServiceSettings.Read(Path.Combine(data, ServiceSettings.FileName));
+        sServices = setup.services ?? DesktopServices(settings);
+
+        var store = new PrefsStore(Path.Combine(data, StoreFileName));
+        store.SaveOnQuitAndPause();
+        Config.UseStore(store);
+        GameScenes.Register();
+    }
+
+    /// <summary>Back to nothing: no scene, no store, no services, the engine's own layers only.</summary>
+    public static void Reset()
+    {
+        GameLoop.Reset();
+        if (sLogFileOpen) Debug.CloseLogFile();
+        sLogFileOpen = false;
+        Application.persistentDataPath = "";
+        Application.contentPath = sDefaultContent;
+        GameClock.utcNow = GameClock.systemUtcNow;
+        GameClock.timeZone = TimeZoneInfo.Local;
+        LayerMask.ResetNames();
+        FeelTuning.Install(null);
+        Config.UseStore(null);
+        settings = new ServiceSettings();
+        sServices = null;
+    }
+
+    static ServiceSet DesktopServices(ServiceSettings settings) => new()
+    {
+        network = new NetworkReachability(settings.offline),
+    };
+}
