@@ -15,7 +15,7 @@ namespace Pellom.Level;
 /// characters, tracks the two keys and the open exits, and when the last exit opens saves the win,
 /// plays the victory and leaves for the next level or the home scene.
 /// </summary>
-public class PellomManager : SceneSingleton<PellomManager>, IEventListener<GameEvent>
+public partial class PellomManager : SceneSingleton<PellomManager>, IEventListener<GameEvent>
 {
     const float KeyFlightSeconds = 0.7f;
     const float CameraButtonZoom = 4f;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pellom.Engine;
 using Pellom.Framework;
+using Pellom.Level;
 using Pellom.State;
 
 namespace Pellom.Scenes;
@@ -96,7 +97,12 @@ public static class LevelLoader
     {
         var context = LevelTemplate.Build(level);
         TerrainBuilder.Build(level);
-        foreach (var entry in level.objects) context.Add(entry, LevelObjectBuilders.Build(entry, context));
+        foreach (var entry in level.objects)
+        {
+            var built = LevelObjectBuilders.Build(entry, context);
+            if (entry.Has("destroyAfter")) AutoDestroy(built, entry);
+            context.Add(entry, built);
+        }
         context.ResolveDeferred();
 
         var characters = EngineObject.FindObjectsOfType<Character>(true);
@@ -107,6 +113,13 @@ public static class LevelLoader
         // A death restarts the level manager's one player: the first, whom the swap manager replaces on each swap.
         if (characters.Count > 0) context.levelManager.SceneCharacters = [characters[0]];
         context.levelManager.spawnAtFirstCheckPoint = level.OfType("Checkpoint").Any();
+    }
+
+    static void AutoDestroy(GameObject built, LevelObjectData entry)
+    {
+        float seconds = entry.Float("destroyAfter");
+        if (seconds < 0) throw entry.Error("destroyAfter", $"expected 0 seconds or more, found {seconds}");
+        built.AddComponent<PellomAutoDestroy>().timeToDestroy = seconds;
     }
 
     static int Order(Character character) => character.GetComponent<CharacterSwap>()?.Order ?? 0;

@@ -15,7 +15,8 @@ namespace Pellom.Scenes;
 /// | Checkpoint | `facing`: "right" (default) or "left"; touching it makes it the respawn place |
 /// | PointOfEntry | `name` (default: the id), `facing`: "right" or "left" |
 ///
-/// plus the exits, keys and hint zones of <see cref="ExitBuilders"/> and the mechanisms of <see cref="MechanismBuilders"/>.
+/// plus the exits, keys and hint zones of <see cref="ExitBuilders"/>, the mechanisms of
+/// <see cref="MechanismBuilders"/> and the zones of <see cref="ZoneBuilders"/>.
 /// </summary>
 public static class LevelObjectBuilders
 {
@@ -35,6 +36,7 @@ public static class LevelObjectBuilders
         };
         foreach (var (type, build) in ExitBuilders.All) builders.Add(type, build);
         foreach (var (type, build) in MechanismBuilders.All) builders.Add(type, build);
+        foreach (var (type, build) in ZoneBuilders.All) builders.Add(type, build);
         return builders;
     }
 

@@ -18,7 +18,7 @@ namespace Pellom.Scenes;
 /// | MovingPlatform | `points`: path relative to the start (default [[0,0],[0,3]]), `speed` (2), `loop` (false: ping-pong); position is the platform's top centre |
 /// | JumpPad | `height`: how high it throws (4) |
 /// | Fan | `height` of the stream (5), `force` (60) |
-/// | Spikes | `count` side by side (2); they kill |
+/// | Spikes | `count` side by side (2); they kill, as a Killzone (`respawn`, `canLoseLive`) |
 /// | Coin | worth the coin value of the tuning; magnets pull it |
 /// | Magnet | the character that takes it pulls coins within `radius` (3) |
 /// </summary>
@@ -99,7 +99,7 @@ public static class MechanismBuilders
             part.transform.localPosition = new Vector3(i - (count - 1) / 2f, 0, 0);
             Sprite(part, MechanismSprites.Spike, 2, 1);
         }
-        Trigger(go, new Vector2(count * 0.9f, 0.45f), new Vector2(0, 0.25f)).gameObject.AddComponent<KillOnTouch>();
+        ZoneBuilders.AddKillzone(Trigger(go, new Vector2(count * 0.9f, 0.45f), new Vector2(0, 0.25f)).gameObject, entry, context);
         return go;
     }
 

@@ -23,6 +23,9 @@ public static class AudioCollections
     /// <summary>A rendered sound of the game by its recipe name.</summary>
     public static AudioClip Get(string name) => sClips.Value[name];
 
+    /// <summary>The rendered sound of that name, or null when there is none.</summary>
+    public static AudioClip? Find(string name) => sClips.Value.GetValueOrDefault(name);
+
     /// <summary>The collection asset of that name: "HybirdAudioCollection" or "AudioCollection".</summary>
     public static T Load<T>(string name) where T : class =>
         name switch
