@@ -70,6 +70,7 @@ sealed class RaylibInputBackend : IInputBackend
                 Key.F3 => KeyboardKey.F3,
                 Key.F11 => KeyboardKey.F11,
                 Key.F12 => KeyboardKey.F12,
+                Key.P => KeyboardKey.P,
                 _ => throw new InvalidOperationException($"Key {key} has no raylib key."),
             };
         return map;

@@ -49,6 +49,7 @@ public static class GameRoot
         var store = new PrefsStore(Path.Combine(data, StoreFileName));
         store.SaveOnQuitAndPause();
         Config.UseStore(store);
+        VibrationManager.Init(store);
         GameScenes.Register();
     }
 

@@ -53,6 +53,15 @@ public static class UiSprites
         d.Fill(VectorPath.RoundedRect(4, 6, 112, 60, 30), Palette.Dim.WithAlpha(0.45f)),
         border: new Vector4(36, 20, 36, 20));
 
+    /// <summary>The ring round the control the keyboard or gamepad has in focus; sliced to any size.</summary>
+    public static readonly Sprite FocusRing = Toon.Sprite("ui_focus_ring", 120, 120, new Vector2(60, 60), d =>
+    {
+        var ring = VectorPath.RoundedRect(8, 8, 104, 104, 40);
+        d.Stroke(ring, 14, Palette.Ink.WithAlpha(0.35f), blur: 3f);
+        d.Stroke(ring, 9, Palette.Gold.main);
+        d.Stroke(ring, 3, Palette.Gold.light);
+    }, border: new Vector4(48, 48, 48, 48));
+
     public static readonly Sprite ButtonGreen = Button("ui_button_green", Palette.ButtonGreen);
     public static readonly Sprite ButtonOrange = Button("ui_button_orange", Palette.ButtonOrange);
     public static readonly Sprite ButtonBlue = Button("ui_button_blue", Palette.ButtonBlue);

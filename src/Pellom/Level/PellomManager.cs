@@ -107,6 +107,7 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
     {
         var camera = ZoomCamera;
         if (camera != null) startZoom = targetZoom = camera.orthographicSize;
+        AttachHud();
 
         NameLevel();
         characters = FindObjectsOfType<Character>().ToArray();
@@ -159,6 +160,7 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
 
     protected override void Update()
     {
+        HudKeys();
         ShowLives();
         RunMagnet();
         EaseZoom();
@@ -384,13 +386,6 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
         Config.currentScene = advance ? nextLevelName : Config.lastScene;
         Config.isLose = lose;
         return points;
-    }
-
-    /// <summary>Opens the revive offer; until it exists the level resumes at once.</summary>
-    public void ShowRevivePanel()
-    {
-        Debug.Log("Revive offer: not built yet; the level goes on.");
-        isWaitToRevive = false;
     }
 
     public void OnEvent(GameEvent e)

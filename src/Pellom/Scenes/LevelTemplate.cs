@@ -85,16 +85,20 @@ public static class LevelTemplate
         var gui = canvas.gameObject.AddComponent<GUIManager>();
         gui.Arrows = Arrows(root);
         gui.Buttons = Buttons(root);
+        HudPanels.Build(root, manager, gui);
         Fader(root);
     }
 
-    static void Header(Transform root, PellomManager manager)
+    static void Header(Transform hud, PellomManager manager)
     {
+        // The level name and the key slots, shown and hidden together by the header switch.
+        var root = Rect(hud, "objHeader", Vector2.Zero, Vector2.Zero);
+        root.StretchToParent();
         var name = Label(root, "txtLevelName", "", new Vector2(600, 90), 64, Palette.Ink);
         TopCentre(name.rectTransform, new Vector2(0, -70));
         manager.txtLevelName = name;
 
-        var lives = Image(root, "imgLives", IconSprites.Life, new Vector2(96, 96), Vector2.Zero);
+        var lives = Image(hud, "imgLives", IconSprites.Life, new Vector2(96, 96), Vector2.Zero);
         lives.raycastTarget = false;
         TopLeft(lives.rectTransform, new Vector2(90, -70));
         var count = Label(lives.transform, "txtLiveCount", "", new Vector2(120, 80), 56, Palette.Ink);
@@ -123,9 +127,9 @@ public static class LevelTemplate
             manager.imgKeys[i] = key;
         }
 
-        var magnet = Image(root, "objMagnet", IconSprites.Magnet, new Vector2(90, 90), Vector2.Zero);
+        var magnet = Image(hud, "objMagnet", IconSprites.Magnet, new Vector2(90, 90), Vector2.Zero);
         magnet.raycastTarget = false;
-        TopRight(magnet.rectTransform, new Vector2(-220, -70));
+        TopLeft(magnet.rectTransform, new Vector2(80, -185));
         var time = Label(magnet.transform, "txtMagnetTime", "", new Vector2(200, 80), 48, Palette.Ink);
         time.alignment = TextAnchor.MiddleLeft;
         time.rectTransform.anchoredPosition = new Vector2(150, 0);
@@ -150,7 +154,7 @@ public static class LevelTemplate
         Control<TouchButton>(group, "btnJump", IconSprites.Jump, ControlSize, corner, new Vector2(-40 - ControlSize / 2, 60 + ControlSize / 2)).Action = InputAction.Jump;
         Control<TouchButton>(group, "btnSwap", IconSprites.Swap, ControlSize, corner, new Vector2(-80 - ControlSize * 1.5f, 60 + ControlSize / 2)).Action = InputAction.Swap;
         // Zooming out is a look around, not a move: it sits up in the corner, clear of the level's floor.
-        Control<TouchButton>(group, "btnCamera", IconSprites.Camera, CameraSize, Vector2.One, new Vector2(-30 - CameraSize / 2, -130 - CameraSize / 2)).Action = InputAction.Camera;
+        Control<TouchButton>(group, "btnCamera", IconSprites.Camera, CameraSize, Vector2.One, new Vector2(-30 - CameraSize / 2, -170 - CameraSize / 2)).Action = InputAction.Camera;
         return group.gameObject.AddComponent<CanvasGroup>();
     }
 
@@ -187,8 +191,6 @@ public static class LevelTemplate
     static void TopCentre(RectTransform rt, Vector2 at) => Place(rt, new Vector2(0.5f, 1), at);
 
     static void TopLeft(RectTransform rt, Vector2 at) => Place(rt, new Vector2(0, 1), at);
-
-    static void TopRight(RectTransform rt, Vector2 at) => Place(rt, new Vector2(1, 1), at);
 
     static void Place(RectTransform rt, Vector2 anchor, Vector2 at)
     {

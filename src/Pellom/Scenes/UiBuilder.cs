@@ -30,6 +30,40 @@ public static class UiBuilder
         return button;
     }
 
+    /// <summary>A framed panel with its title on a ribbon across the top.</summary>
+    public static Image Panel(Transform parent, string name, string title, Vector2 size, Vector2 at)
+    {
+        var panel = Image(parent, name, UiSprites.Panel, size, at);
+        panel.type = ImageType.Sliced;
+        var ribbon = Image(panel.transform, "ribbon", UiSprites.Ribbon, new Vector2(620, 150), new Vector2(0, size.Y / 2 - 40));
+        ribbon.type = ImageType.Sliced;
+        ribbon.raycastTarget = false;
+        Label(ribbon.transform, "txtTitle", title, new Vector2(560, 100), 60, Palette.White).rectTransform.anchoredPosition = new Vector2(0, 12);
+        return panel;
+    }
+
+    /// <summary>A row with a caption on the left and an on/off slider on the right; returns the slider.</summary>
+    public static CustomToggleSlider ToggleRow(Transform parent, string name, string caption, bool on, Vector2 at)
+    {
+        var row = Rect(parent, name + "Row", new Vector2(720, 100), at);
+        var label = Label(row, "txtCaption", caption, new Vector2(460, 90), 50, Palette.Ink);
+        label.alignment = TextAnchor.MiddleLeft;
+        label.rectTransform.anchoredPosition = new Vector2(-130, 0);
+        var track = Image(row, name, UiSprites.ToggleTrackOff, new Vector2(180, 94), new Vector2(250, 0));
+        var slider = track.gameObject.AddComponent<CustomToggleSlider>();
+        var onTrack = Image(track.transform, "onTrack", UiSprites.ToggleTrackOn, new Vector2(180, 94), Vector2.Zero);
+        onTrack.raycastTarget = false;
+        var knob = Image(track.transform, "knob", UiSprites.ToggleKnob, new Vector2(88, 92), Vector2.Zero);
+        knob.raycastTarget = false;
+        slider.toggleTransform = knob.rectTransform;
+        slider.onPosition = new Vector2(42, 0);
+        slider.offPosition = new Vector2(-42, 0);
+        slider.enableOnOffContent = true;
+        slider.onObject = onTrack.gameObject;
+        slider.SetIsOnWithoutNotify(on);
+        return slider;
+    }
+
     public static RectTransform Rect(Transform parent, string name, Vector2 size, Vector2 at)
     {
         var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;

@@ -30,11 +30,7 @@ public static class UiPreviewScene
     /// <summary>The panel of the kit: tabs, sliders, texts, fills, buttons and an icon row.</summary>
     internal static Image BuildPanel(Transform root, Vector2 at)
     {
-        var panel = Image(root, "panel", UiSprites.Panel, new Vector2(940, 1360), at);
-        panel.type = ImageType.Sliced;
-        var ribbon = Image(panel.transform, "ribbon", UiSprites.Ribbon, new Vector2(620, 150), new Vector2(0, 640));
-        ribbon.type = ImageType.Sliced;
-        Label(ribbon.transform, "txtTitle", "UI PREVIEW", new Vector2(560, 100), 60, Palette.White).rectTransform.anchoredPosition = new Vector2(0, 12);
+        var panel = Panel(root, "panel", "UI PREVIEW", new Vector2(940, 1360), at);
 
         Tabs(panel.transform);
         Sliders(panel.transform);
@@ -89,28 +85,8 @@ public static class UiPreviewScene
 
     static void Sliders(Transform panel)
     {
-        Slider(panel, "togSound", "Sound", true, new Vector2(0, 330));
-        Slider(panel, "togMusic", "Music", false, new Vector2(0, 210));
-    }
-
-    static void Slider(Transform panel, string name, string caption, bool on, Vector2 at)
-    {
-        var row = Rect(panel, name + "Row", new Vector2(720, 100), at);
-        var label = Label(row, "txtCaption", caption, new Vector2(360, 90), 50, Palette.Ink);
-        label.alignment = TextAnchor.MiddleLeft;
-        label.rectTransform.anchoredPosition = new Vector2(-180, 0);
-        var track = Image(row, name, UiSprites.ToggleTrackOff, new Vector2(180, 94), new Vector2(250, 0));
-        var slider = track.gameObject.AddComponent<CustomToggleSlider>();
-        var onTrack = Image(track.transform, "onTrack", UiSprites.ToggleTrackOn, new Vector2(180, 94), Vector2.Zero);
-        onTrack.raycastTarget = false;
-        var knob = Image(track.transform, "knob", UiSprites.ToggleKnob, new Vector2(88, 92), Vector2.Zero);
-        knob.raycastTarget = false;
-        slider.toggleTransform = knob.rectTransform;
-        slider.onPosition = new Vector2(42, 0);
-        slider.offPosition = new Vector2(-42, 0);
-        slider.enableOnOffContent = true;
-        slider.onObject = onTrack.gameObject;
-        slider.SetIsOnWithoutNotify(on);
+        ToggleRow(panel, "togSound", "Sound", true, new Vector2(0, 330));
+        ToggleRow(panel, "togMusic", "Music", false, new Vector2(0, 210));
     }
 
     static void Texts(Transform panel)

@@ -8,8 +8,6 @@ namespace Pellom.Tests.Level;
 
 public class PellomLevelManagerTests : LevelTest
 {
-    const string ReviveLine = "Revive offer: not built yet; the level goes on.";
-
     /// <summary>The respawn delay and a little.</summary>
     static float Respawn => LevelManager.RespawnDelay + 0.1f;
 
@@ -25,7 +23,7 @@ public class PellomLevelManagerTests : LevelTest
 
     static bool Alive(Character hero) => hero.ConditionState.CurrentState == CharacterStates.CharacterConditions.Normal;
 
-    int Revives => log.Texts(LogLevel.Info).Count(t => t == ReviveLine);
+    static bool ReviveOffered => Manager.isWaitToRevive && Manager.revivePanel!.activeSelf;
 
     [Fact]
     public void InAnEarlyLevelLivesGoBelowZeroAndPlayGoesOn()
@@ -40,7 +38,7 @@ public class PellomLevelManagerTests : LevelTest
 
         Assert.True(Alive(red));
         Assert.Equal(-1, Config.currentLives);
-        Assert.Equal(0, Revives);
+        Assert.False(ReviveOffered);
     }
 
     [Fact]
@@ -71,15 +69,14 @@ public class PellomLevelManagerTests : LevelTest
         Kill(red);
         Run(Respawn);
         Assert.Equal(0, Config.currentLives);
-        Assert.Equal(0, Revives);
+        Assert.False(ReviveOffered);
         Assert.True(Alive(red));
 
         Kill(red);
         Run(Respawn);
         Assert.Equal(-1, Config.currentLives);
-        Assert.Equal(1, Revives);
-        Assert.True(Alive(red));
-        Assert.False(Manager.isWaitToRevive);
+        Assert.True(ReviveOffered);
+        Assert.False(Alive(red), "the respawn waits on the offer");
     }
 
     [Fact]
@@ -92,7 +89,7 @@ public class PellomLevelManagerTests : LevelTest
         Run(Respawn);
 
         Assert.Equal(0, Config.currentLives);
-        Assert.Equal(0, Revives);
+        Assert.False(ReviveOffered);
         Assert.True(Alive(Hero(1)));
     }
 

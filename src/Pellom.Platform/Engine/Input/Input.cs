@@ -91,7 +91,7 @@ public static class Input
         InputAction.Jump => s.Key(Key.Space) || s.Key(Key.W) || s.Key(Key.Up) || s.Pad(PadButton.A),
         InputAction.Swap => s.Key(Key.Tab) || s.Key(Key.Q) || s.Pad(PadButton.X),
         InputAction.Camera => s.Key(Key.C) || s.Pad(PadButton.Y),
-        InputAction.Pause => s.Key(Key.Escape) || s.Pad(PadButton.Start),
+        InputAction.Pause => s.Key(Key.Escape) || s.Key(Key.P) || s.Pad(PadButton.Start),
         InputAction.Restart => s.Key(Key.R) || s.Pad(PadButton.Back),
         InputAction.Down => s.Key(Key.Down) || s.Key(Key.S) || s.Pad(PadButton.DPadDown) || s.stick.Y < -0.5f,
         _ => false,

@@ -32,6 +32,11 @@ public class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPoint
         if (IsInteractable()) onClick.Invoke();
     }
 
+    public override void Submit()
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+
     protected internal override void OnDisable() => Release();
 
     void Release()

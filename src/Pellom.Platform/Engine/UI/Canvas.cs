@@ -5,7 +5,8 @@ namespace Pellom.Engine;
 /// <summary>
 /// The root of a user interface drawn over the world. Canvas space has y up, its origin at the
 /// screen's bottom-left corner, and is measured in pixels of the 1080 × 1920 reference screen:
-/// the scale factor follows the real screen (matching its width, its height, or a blend), and
+/// the scale factor follows the real screen (the whole reference fits, or matching its width, its
+/// height, or a blend), and
 /// the root rectangle is the screen's size over that factor. Objects draw in hierarchy order,
 /// children after their parents; canvases draw in <see cref="sortingOrder"/>. The canvas also
 /// lays its tree out before drawing, and each frame its first update hands the pointer to the
@@ -25,11 +26,18 @@ public sealed class Canvas : Behaviour, IScreenOverlay
     /// </summary>
     public float matchWidthOrHeight;
 
+    /// <summary>
+    /// On (the default): the whole reference screen always fits, so a wide window keeps the
+    /// reference height and only adds width; the match above is then not used.
+    /// </summary>
+    public bool expand = true;
+
     public int sortingOrder;
 
     // The screen and settings the root rectangle was last sized for.
     int mAppliedWidth = -1, mAppliedHeight = -1;
     float mAppliedMatch;
+    bool mAppliedExpand;
     Vector2 mAppliedReference;
     float mScaleFactor = 1f;
 
@@ -86,14 +94,15 @@ public sealed class Canvas : Behaviour, IScreenOverlay
     public void Refresh()
     {
         if (Screen.width == mAppliedWidth && Screen.height == mAppliedHeight
-            && matchWidthOrHeight == mAppliedMatch && referenceResolution == mAppliedReference) return;
+            && matchWidthOrHeight == mAppliedMatch && expand == mAppliedExpand && referenceResolution == mAppliedReference) return;
         mAppliedWidth = Screen.width;
         mAppliedHeight = Screen.height;
         mAppliedMatch = matchWidthOrHeight;
+        mAppliedExpand = expand;
         mAppliedReference = referenceResolution;
         float byWidth = MathF.Log2(Screen.width / referenceResolution.X);
         float byHeight = MathF.Log2(Screen.height / referenceResolution.Y);
-        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        float match = expand ? (byHeight < byWidth ? 1f : 0f) : Math.Clamp(matchWidthOrHeight, 0f, 1f);
         mScaleFactor = MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
         var rt = rectTransform;
         var size = new Vector2(Screen.width, Screen.height) / mScaleFactor;

@@ -28,4 +28,7 @@ public abstract class Selectable : Behaviour
         }
         return true;
     }
+
+    /// <summary>What a press of Enter (or the pad's A) does to the control that has the keyboard focus.</summary>
+    public virtual void Submit() { }
 }

@@ -36,7 +36,9 @@ public class Toggle : Selectable, IPointerClickHandler
     /// <summary>Sets the state without raising <see cref="onValueChanged"/> (the group still keeps its rule).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, false);
 
-    public virtual void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerEventData eventData) => Submit();
+
+    public override void Submit()
     {
         if (IsInteractable()) isOn = !isOn;
     }

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Pellom.Art;
+using Pellom.Components;
+using Pellom.Engine;
+using Pellom.Framework;
+using Pellom.Level;
+using static Pellom.Scenes.UiBuilder;
+
+namespace Pellom.Scenes;
+
+/// <summary>
+/// The level HUD's controls beyond the header: the pause button, the pause panel (resume, home,
+/// restart, skip, the sound, music and vibration switches, the two layout switches) and the revive
+/// panel with its countdown. Both panels also work with the arrow keys and Enter.
+/// </summary>
+public static class HudPanels
+{
+    public const string KeysHint = "Esc or P: resume    R: restart    arrow keys and Enter: choose";
+
+    public static void Build(Transform root, PellomManager manager, GUIManager gui)
+    {
+        PauseButton(root, manager);
+        gui.PauseScreen = PausePanel(root, manager);
+        manager.revivePanel = RevivePanel(root, manager);
+    }
+
+    static void PauseButton(Transform root, PellomManager manager)
+    {
+        var face = Image(root, "btnPause", UiSprites.ButtonBlue, new Vector2(130, 130), Vector2.Zero);
+        face.type = ImageType.Sliced;
+        face.rectTransform.SetAnchors(Vector2.One);
+        face.rectTransform.anchoredPosition = new Vector2(-100, -75);
+        Icon(face.transform, IconSprites.Pause, 76);
+        manager.btnPause = face.gameObject.AddComponent<SimpleButton>();
+    }
+
+    static GameObject PausePanel(Transform root, PellomManager manager)
+    {
+        var screen = Screen(root, "PausePanel", closable: true);
+        manager.btnClosePauseBlack = screen.GetComponent<SimpleButton>();
+        var panel = Panel(screen.transform, "panel", "PAUSED", new Vector2(860, 1300), new Vector2(0, 20)).transform;
+
+        manager.togSound = ToggleRow(panel, "togSound", "Sound", true, new Vector2(0, 440));
+        manager.togMusic = ToggleRow(panel, "togMusic", "Music", true, new Vector2(0, 320));
+        manager.togVibration = ToggleRow(panel, "togVibration", "Vibration", true, new Vector2(0, 200));
+        manager.togHUDHeader = ToggleRow(panel, "togHUDHeader", "Show header", true, new Vector2(0, 80));
+        manager.togHUDFooter = ToggleRow(panel, "togHUDFooter", "Show controls", true, new Vector2(0, -40));
+
+        manager.btnHome = IconButton(panel, "btnHome", UiSprites.ButtonBlue, IconSprites.Home, "HOME", new Vector2(-190, -210));
+        manager.btnRestart = IconButton(panel, "btnRestart", UiSprites.ButtonOrange, IconSprites.Restart, "RETRY", new Vector2(190, -210));
+        manager.btnSkip = IconButton(panel, "btnSkip", UiSprites.ButtonOrange, IconSprites.Ad, "SKIP", new Vector2(-190, -380));
+        manager.btnClosePause = IconButton(panel, "btnClosePause", UiSprites.ButtonGreen, IconSprites.Play, "PLAY", new Vector2(190, -380));
+
+        var hint = Label(panel, "txtKeys", KeysHint, new Vector2(780, 60), 32, Palette.Ink.WithAlpha(0.6f));
+        hint.rectTransform.anchoredPosition = new Vector2(0, -545);
+        Navigation(screen, panel, manager.btnClosePause);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    static GameObject RevivePanel(Transform root, PellomManager manager)
+    {
+        // Only the panel's own controls close it: a stray tap must not throw the offer away.
+        var screen = Screen(root, "RevivePanel", closable: false);
+        var panel = Panel(screen.transform, "panel", "REVIVE?", new Vector2(820, 1060), new Vector2(0, 20)).transform;
+
+        var close = Image(panel, "btnCloseRevive", UiSprites.ButtonRed, new Vector2(110, 110), new Vector2(350, 470));
+        close.type = ImageType.Sliced;
+        Icon(close.transform, IconSprites.Close, 60);
+        manager.btnCloseRevive = close.gameObject.AddComponent<SimpleButton>();
+
+        var countdown = Rect(panel, "countdown", new Vector2(300, 300), new Vector2(8, 90));
+        var track = Image(countdown, "imgTrack", UiSprites.CountdownRing, new Vector2(240, 240), new Vector2(0, 130));
+        track.color = Palette.Ink.WithAlpha(0.12f);
+        var ring = Image(countdown, "imgCountDownRevive", UiSprites.CountdownRing, new Vector2(240, 240), new Vector2(0, 130));
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        manager.imgCountDownRevive = ring;
+        manager.txtCountDownRevive = Label(ring.transform, "txtCountDownRevive", "5", new Vector2(160, 140), 110, Palette.Ink);
+        var label = Label(countdown, "txtReviveLabel", "Watch an ad to play on from here", new Vector2(700, 70), 42, Palette.Ink);
+        label.rectTransform.anchoredPosition = new Vector2(-8, -40);
+        manager.txtReviveLabel = label;
+
+        manager.btnRevive = IconButton(panel, "btnRevive", UiSprites.ButtonGreen, IconSprites.Ad, "REVIVE", new Vector2(0, -72.5f));
+        manager.btnRestartRevive = IconButton(panel, "btnRestartRevive", UiSprites.ButtonOrange, IconSprites.Restart, "RETRY", new Vector2(0, -150));
+        manager.btnSkip2 = IconButton(panel, "btnSkip2", UiSprites.ButtonBlue, IconSprites.Skip, "SKIP LEVEL", new Vector2(0, -320));
+        manager.btnRestartRevive.gameObject.SetActive(false);
+        Navigation(screen, panel, manager.btnRevive);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>A full-window dim that takes every touch below the panel; a closable one is a button that closes it.</summary>
+    static GameObject Screen(Transform root, string name, bool closable)
+    {
+        var dim = Image(root, name, UiSprites.White, Vector2.Zero, Vector2.Zero);
+        dim.rectTransform.StretchToParent();
+        dim.color = Palette.Dim;
+        if (closable) dim.gameObject.AddComponent<SimpleButton>().pressedScale = 1f;
+        return dim.gameObject;
+    }
+
+    static SimpleButton IconButton(Transform parent, string name, Sprite face, Sprite icon, string caption, Vector2 at)
+    {
+        var button = Button(parent, name, face, caption, at);
+        button.label!.rectTransform.anchoredPosition = new Vector2(36, 6);
+        Icon(button.transform, icon, 70).rectTransform.anchoredPosition = new Vector2(-110, 4);
+        return button;
+    }
+
+    static Image Icon(Transform parent, Sprite icon, float size)
+    {
+        var glyph = Image(parent, "icon", icon, new Vector2(size, size), Vector2.Zero);
+        glyph.preserveAspect = true;
+        glyph.raycastTarget = false;
+        return glyph;
+    }
+
+    static void Navigation(GameObject screen, Transform panel, Selectable first)
+    {
+        var ring = Image(panel, "imgFocus", UiSprites.FocusRing, Vector2.Zero, Vector2.Zero);
+        ring.type = ImageType.Sliced;
+        ring.raycastTarget = false;
+        ring.gameObject.SetActive(false);
+        var navigation = screen.AddComponent<KeyboardNavigation>();
+        navigation.highlight = ring.rectTransform;
+        navigation.first = first;
+    }
+}
