@@ -23,6 +23,17 @@ public static class CharacterSprites
     public static readonly Sprite GroundShadow = Toon.Sprite("ground_shadow", 120, 40, d =>
         d.Fill(VectorPath.Ellipse(new Vector2(60, 20), 44, 10), Palette.Shadow.WithAlpha(0.35f), blur: 6));
 
+    /// <summary>The arrow over the hero under the player's control: its shape, not only its colour, says which one.</summary>
+    public static readonly Sprite ControlMarker = Toon.Sprite("control_marker", 64, 56, d =>
+    {
+        var arrow = VectorPath.Polygon(new Vector2(10, 10), new Vector2(54, 10), new Vector2(32, 44));
+        Toon.Shadow(d, arrow, 4, 3);
+        d.Stroke(arrow, 12, Palette.Ink);
+        d.Fill(arrow, Palette.Gold.main);
+        d.Stroke(arrow, 4, Palette.Gold.main);
+        d.Fill(VectorPath.Ellipse(new Vector2(24, 17), 6, 3), Palette.Gloss);
+    });
+
     /// <summary>The parts of character <paramref name="player"/> (0 red, 1 blue) in <paramref name="look"/>; sprite names start "red_" or "blue_" plus <paramref name="suffix"/>.</summary>
     public static CharacterParts Dress(int player, CharacterLook look, string suffix = "")
     {

@@ -68,12 +68,26 @@ public static class CharacterFactory
         character.CharacterModel = model;
         character.CharacterAnimator = animator;
 
+        Marker(root, character, dialog);
+
         var look = root.AddComponent<PellomSkin>();
         look.pellomSwap = swap;
         look.model = skeleton;
 
         root.SetActive(true);
         return root;
+    }
+
+    static void Marker(GameObject root, Character character, PellomDialog dialog)
+    {
+        var arrow = new GameObject("ControlMarker", root.transform).AddComponent<SpriteRenderer>();
+        arrow.sprite = CharacterSprites.ControlMarker;
+        arrow.sortingOrder = BubbleSortingOrder;
+        arrow.enabled = false;
+        var marker = root.AddComponent<ControlMarker>();
+        marker.character = character;
+        marker.arrow = arrow;
+        marker.dialog = dialog;
     }
 
     /// <summary>Most specific first: the first rule that holds plays.</summary>

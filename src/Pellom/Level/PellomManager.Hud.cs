@@ -22,7 +22,7 @@ public partial class PellomManager
     public Text? txtCountDownRevive, txtReviveLabel;
     public Image? imgCountDownRevive;
 
-    bool mLeaving;
+    bool mLeaving, mWon;
 
     /// <summary>The switches show the managers' settings; then every control gets its handler.</summary>
     void AttachHud()
@@ -50,7 +50,7 @@ public partial class PellomManager
     /// <summary>The keyboard and the gamepad reach the pause and the restart too.</summary>
     void HudKeys()
     {
-        if (mLeaving || isWaitToRevive) return;
+        if (mLeaving || mWon || isWaitToRevive) return;
         if (Input.GetActionDown(InputAction.Pause)) BtnPause_Pressed();
         else if (Input.GetActionDown(InputAction.Restart)) BtnRestart_Pressed();
     }

@@ -279,6 +279,11 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
     /// <summary>The level is won: saved at once, then the victory and the way out.</summary>
     public void LevelEndWin()
     {
+        // Won once: from here nobody swaps, pauses or restarts, so the win cannot be undone or paid twice.
+        if (mWon) return;
+        mWon = true;
+        if (CharacterSwapManager.Instance is { } swap) swap.SwapEnabled = false;
+        btnPause?.gameObject.SetActive(false);
         GameEvent.Trigger(GameEventType.LevelEnd);
         SaveProgressWin();
         StartCoroutine(IEGoToNextLevel());

@@ -141,4 +141,38 @@ public class HudTests : LevelTest
         Assert.False(UIInput.FindByName("txtLevelName")?.activeInHierarchy ?? false);
         Assert.Equal(0f, GUIManager.Instance!.Arrows!.alpha);
     }
+
+    [Fact]
+    public void A_level_is_won_once_and_the_win_ends_swapping_pausing_and_restarting()
+    {
+        Config.currentCoins = 0;
+        Enter(3);
+        Game.AddPoints(50);
+
+        Win();
+        Press(Key.Tab);
+        Press(Key.R);
+        Press(Key.Escape);
+        Manager.OpenedGate(0); // a hero stepping out of its gate and back in
+
+        Assert.Equal(1, events.Count(GameEventType.LevelEnd));
+        Assert.Equal(50, Config.currentCoins);
+        Assert.False(Paused);
+        Assert.NotEqual(CharacterTypes.Player, Hero(1).CharacterType);
+        Assert.Equal("Level 4", Config.currentScene);
+        Assert.False(Manager.btnPause!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_marker_shows_over_the_steered_hero_only_and_moves_at_a_swap()
+    {
+        Enter(3);
+        static bool Marked(int order) => Hero(order).transform.Find("ControlMarker")!.GetComponent<SpriteRenderer>()!.enabled;
+
+        Assert.True(Marked(0));
+        Assert.False(Marked(1));
+        Press(Key.Tab);
+        Assert.False(Marked(0));
+        Assert.True(Marked(1));
+    }
 }
