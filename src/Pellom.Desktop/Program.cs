@@ -40,7 +40,7 @@ static class Program
         };
         try
         {
-            GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true });
+            GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true, overrideSettings = options.Apply });
             SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
             if (options.benchmark == "engine") return EngineBenchmark.Run();
             if (options.benchmark == "sandbox") return SandboxBenchmark.Run();

@@ -44,6 +44,7 @@ public static class GameRoot
         FeelTuning.Install(GameFeel.Create());
 
         settings = setup.settings ?? ServiceSettings.Read(Path.Combine(data, ServiceSettings.FileName));
+        setup.overrideSettings?.Invoke(settings);
         sServices = setup.services ?? DesktopServices(settings);
 
         var store = new PrefsStore(Path.Combine(data, StoreFileName));
@@ -66,12 +67,18 @@ public static class GameRoot
         LayerMask.ResetNames();
         FeelTuning.Install(null);
         Config.UseStore(null);
+        AppOpenAdManager.Reset();
         settings = new ServiceSettings();
         sServices = null;
     }
 
-    static ServiceSet DesktopServices(ServiceSettings settings) => new()
+    static ServiceSet DesktopServices(ServiceSettings settings)
     {
-        network = new NetworkReachability(settings.offline),
-    };
+        var network = new NetworkReachability(settings.offline);
+        return new ServiceSet
+        {
+            network = network,
+            ads = new HouseAdNetwork(settings, network, new HouseAdScreen()),
+        };
+    }
 }

@@ -4,4 +4,5 @@ namespace Pellom.Services;
 public sealed class ServiceSet
 {
     public required INetworkReachability network;
+    public required IAdNetwork ads;
 }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Pellom.Components;
 using Pellom.Engine;
 using Pellom.Framework;
+using Pellom.Services;
 using Pellom.State;
 
 namespace Pellom.Level;
@@ -68,7 +69,7 @@ public partial class PellomManager
     {
         mLeaving = true;
         SaveProgressPause();
-        if (Services.AdsManager.SHOW_INTER_RESTART) ShowInterstitial();
+        if (AdsManager.SHOW_INTER_RESTART) ShowInterstitial();
         RestartLevel();
     }
 

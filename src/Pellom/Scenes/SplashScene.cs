@@ -23,6 +23,7 @@ public static class SplashScene
         Logo(root);
 
         canvas.gameObject.AddComponent<SplashLoader>();
+        RunManagers.Make();
         if (!SceneTransitionManager.HasInstance) TransitionOverlay();
     }
 

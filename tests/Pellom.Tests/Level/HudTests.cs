@@ -72,6 +72,8 @@ public class HudTests : LevelTest
     public void Restart_saves_the_level_unlost_and_plays_it_again_after_asking_for_an_interstitial()
     {
         Config.currentCoins = 10;
+        AdsManager.TIME_SHOWREWARD_NOT_SHOWINTERTITIAL = AdsManager.TIME_SHOWINTERTITIAL_NOT_SHOWINTERTITIAL = -1;
+        services.ads.SetReady(AdFormat.Interstitial, true);
         Enter(5);
         Game.AddPoints(100);
 
@@ -81,7 +83,7 @@ public class HudTests : LevelTest
         Assert.Equal("Level 5", ActiveScene);
         Assert.False(Config.isLose);
         Assert.Equal(110, Config.currentCoins);
-        Assert.Equal(1, AdsService.interstitialRequests);
+        Assert.Equal(1, services.ads.Count("show Interstitial"));
     }
 
     [Fact]
@@ -107,7 +109,17 @@ public class HudTests : LevelTest
         Run(0.6f);
         Assert.Equal(72.5f, ((RectTransform)Manager.btnRevive!.transform).anchoredPosition.Y, 0.01f);
 
+        // No ad to watch: the offer stays and can be tried again.
+        services.ads.autoLoad = false;
+        services.ads.SetReady(AdFormat.Rewarded, false);
         UITestDriver.Tap("btnRevive");
+        Assert.True(Manager.isWaitToRevive);
+        Assert.True(Manager.revivePanel!.activeSelf);
+
+        services.ads.SetReady(AdFormat.Rewarded, true);
+        UITestDriver.Tap("btnRevive");
+        services.ads.Reward();
+        services.ads.Close(AdFormat.Rewarded);
         Run(0.2f);
         Assert.False(Manager.revivePanel!.activeSelf);
         Assert.False(Paused);
@@ -118,8 +130,12 @@ public class HudTests : LevelTest
     public void Skip_saves_the_level_as_won_and_plays_the_win()
     {
         Enter(4);
+        services.ads.SetReady(AdFormat.Rewarded, true);
         UITestDriver.Tap("btnPause");
         UITestDriver.Tap("btnSkip");
+        Assert.Equal(0, events.Count(GameEventType.LevelEnd));
+        services.ads.Reward();
+        services.ads.Close(AdFormat.Rewarded);
 
         Assert.False(Paused);
         Assert.Equal(1, events.Count(GameEventType.LevelEnd));

@@ -41,14 +41,16 @@ public class PellomManagerTests : LevelTest
     [InlineData(7, true, "Main", 0)]
     public void AWinLeavesForTheNextLevelOrHome(int level, bool rewardLoaded, string next, int interstitials)
     {
-        AdsService.rewardAdLoaded = rewardLoaded;
+        services.ads.autoLoad = false;
+        services.ads.SetReady(AdFormat.Rewarded, rewardLoaded);
         Play(level);
 
         Win();
         Run(WinToLoad);
 
         Assert.Equal(next, ActiveScene);
-        Assert.Equal(interstitials, AdsService.interstitialRequests);
+        // Levels 1 and 2 ask for an interstitial on the way on, which the ads manager's first rule refuses.
+        Assert.Equal(interstitials, log.Texts(LogLevel.Info).Count(t => t == "NOT Show InterstitialAd, MIN_LEVEL_NOT_SHOWINTERTITIAL = 4"));
     }
 
     [Fact]
@@ -203,8 +205,12 @@ public class PellomManagerTests : LevelTest
     public void TheBannerShowsOnlyPastTheLowAdsLevels(int level, bool shown)
     {
         Play(level);
+        Assert.Equal(0, services.ads.Count("show banner") + services.ads.Count("hide banner"));
 
-        Assert.Equal(shown ? 1 : 0, AdsService.bannerShows);
-        Assert.Equal(shown ? 0 : 1, AdsService.bannerHides);
+        // The ads manager creates the banner 2 s after the network starts; the level waits for it.
+        Run(2.1f);
+
+        Assert.Equal(shown ? 1 : 0, services.ads.Count("show banner"));
+        Assert.Equal(shown ? 0 : 1, services.ads.Count("hide banner"));
     }
 }

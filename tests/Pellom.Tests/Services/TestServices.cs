@@ -7,5 +7,12 @@ public sealed class TestServices
 {
     public readonly FakeNetwork network = new();
 
-    public ServiceSet Set() => new() { network = network };
+    /// <summary>A new one for every start of the game, as a new run of the program gets.</summary>
+    public FakeAdNetwork ads { get; private set; } = new();
+
+    public ServiceSet Set()
+    {
+        ads = new FakeAdNetwork();
+        return new() { network = network, ads = ads };
+    }
 }

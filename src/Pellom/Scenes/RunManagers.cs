@@ -1,0 +1,35 @@
+using System.Numerics;
+using Pellom.Art;
+using Pellom.Engine;
+using Pellom.Meta;
+using Pellom.Services;
+using static Pellom.Scenes.UiBuilder;
+
+namespace Pellom.Scenes;
+
+/// <summary>The game's managers that live for the whole run, made by the first scene that needs them.</summary>
+public static class RunManagers
+{
+    /// <summary>Above every scene's interface and the advertisements.</summary>
+    const int ToastOrder = 1100;
+
+    public static void Make()
+    {
+        if (!AdsManager.HasInstance) new GameObject("AdsManager").AddComponent<AdsManager>();
+        if (!Toast.HasInstance) MakeToast();
+    }
+
+    static void MakeToast()
+    {
+        var canvas = GameObject.Create<RectTransform>("Toast").AddComponent<Canvas>();
+        canvas.sortingOrder = ToastOrder;
+        var background = Image(canvas.transform, "imgBG", UiSprites.Toast, new Vector2(620, 130), new Vector2(0, -420));
+        background.type = ImageType.Sliced;
+        background.raycastTarget = false;
+        background.color = Color.clear;
+        var message = Label(background.transform, "txtMessage", "", new Vector2(580, 100), 56, Color.clear);
+        var toast = canvas.gameObject.AddComponent<Toast>();
+        toast.imgBG = background;
+        toast.txtMessage = message;
+    }
+}
