@@ -5,7 +5,7 @@ namespace Pellom;
 /// <summary>The game's physics layers, named at start.</summary>
 public static class GameLayers
 {
-    public const int Player = 8, Platforms = 9, MovingPlatforms = 10, OneWayPlatforms = 11, Items = 12, Mirrors = 13;
+    public const int Player = 8, Platforms = 9, MovingPlatforms = 10, OneWayPlatforms = 11, Items = 12, Mirrors = 13, Magnet = 14;
 
     public static void Register()
     {
@@ -15,5 +15,9 @@ public static class GameLayers
         LayerMask.Define(OneWayPlatforms, "OneWayPlatforms");
         LayerMask.Define(Items, "Items");
         LayerMask.Define(Mirrors, "Mirrors");
+        LayerMask.Define(Magnet, "Magnet");
+        // A hero's magnet reaches for pickups only: gates, zones and traps never feel it.
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != Items) Physics2D.IgnoreLayerCollision(Magnet, layer);
     }
 }

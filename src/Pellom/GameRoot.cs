@@ -3,6 +3,7 @@ using Pellom.Framework;
 using Pellom.Scenes;
 using Pellom.Services;
 using Pellom.State;
+using Pellom.Tutorial;
 
 namespace Pellom;
 

@@ -14,6 +14,9 @@ public static class CharacterFactory
 {
     public static readonly Vector2 BodySize = new(0.8f, 1.6f);
 
+    /// <summary>How far round a hero with a magnet the coins are pulled.</summary>
+    static readonly Vector2 MagnetReach = new(7f, 5f);
+
     /// <summary>The player the controlled hero follows, and the swap manager listens to.</summary>
     public const string PlayerID = "Player1";
 
@@ -69,6 +72,7 @@ public static class CharacterFactory
         character.CharacterAnimator = animator;
 
         Marker(root, character, dialog);
+        Magnet(root);
 
         var look = root.AddComponent<PellomSkin>();
         look.pellomSwap = swap;
@@ -76,6 +80,32 @@ public static class CharacterFactory
 
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The hero's magnet, off until a magnet is taken: a box that reaches for coins, and the magnet it holds up.</summary>
+    static void Magnet(GameObject root)
+    {
+        var reach = new GameObject("Magnet", root.transform) { layer = LayerMask.NameToLayer("Magnet") };
+        reach.transform.localPosition = new Vector3(0, BodySize.Y / 2, 0);
+        // Its own body, so the reach never becomes part of the hero's.
+        reach.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var box = reach.AddComponent<BoxCollider2D>();
+        box.size = MagnetReach;
+        box.isTrigger = true;
+        box.enabled = false;
+
+        var held = new GameObject("objMagnet", reach.transform);
+        held.transform.localPosition = new Vector3(0.5f, 0.6f, 0);
+        held.transform.localScale = new Vector3(0.45f / IconSprites.Magnet.boundsSize.Y, 0.45f / IconSprites.Magnet.boundsSize.Y, 1);
+        var picture = held.AddComponent<SpriteRenderer>();
+        picture.sprite = IconSprites.Magnet;
+        picture.sortingOrder = ModelSortingOrder + 1;
+        held.SetActive(false);
+        var magnet = reach.AddComponent<PellomMagneticEnabler>();
+        magnet.boxCollider2D = box;
+        magnet.magnet = held;
+        magnet.TargetLayerMask = LayerMask.GetMask("Items");
+        magnet.enabled = false;
     }
 
     static void Marker(GameObject root, Character character, PellomDialog dialog)

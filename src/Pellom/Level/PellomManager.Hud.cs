@@ -46,6 +46,7 @@ public partial class PellomManager
         btnSkip2?.onClick.AddListener(BtnSkip_Pressed);
         btnCloseRevive?.onClick.AddListener(BtnCloseRevive_Pressed);
         btnRevive?.onClick.AddListener(BtnRevive_Pressed);
+        AttachOffers();
     }
 
     /// <summary>The keyboard and the gamepad reach the pause and the restart too.</summary>

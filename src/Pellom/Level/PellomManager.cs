@@ -214,10 +214,21 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
         magnetTime = seconds;
         mShownMagnetSeconds = (int)seconds;
         SetText(txtMagnetTime, TimeHelper.FormatMMss(seconds, true));
+        SetMagnets(true);
     }
 
-    /// <summary>The magnet has run out.</summary>
-    public void CloseMagnet() => objMagnet?.SetActive(false);
+    /// <summary>The magnet has run out: every hero's magnet is off.</summary>
+    public void CloseMagnet()
+    {
+        objMagnet?.SetActive(false);
+        SetMagnets(false);
+    }
+
+    void SetMagnets(bool on)
+    {
+        foreach (var character in characters)
+            if (character.GetComponentInChildren<PellomMagneticEnabler>(true) is { } magnet) magnet.enabled = on;
+    }
 
     /// <summary>Dresses every character of the level in skin <paramref name="skinId"/>.</summary>
     public void PickedSkin(int skinId, bool playFeedback)

@@ -22,6 +22,7 @@ public static class HudPanels
         PauseButton(root, manager);
         gui.PauseScreen = PausePanel(root, manager);
         manager.revivePanel = RevivePanel(root, manager);
+        OfferPanels(root, manager);
     }
 
     static void PauseButton(Transform root, PellomManager manager)
@@ -89,6 +90,56 @@ public static class HudPanels
         Navigation(screen, panel, manager.btnRevive);
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>The three offers of the pickups: a life, a magnet, a skin for this level, each for an ad.</summary>
+    static void OfferPanels(Transform root, PellomManager manager)
+    {
+        var live = Offer(root, "Live", "EXTRA LIFE", "Watch an ad to take it", out manager.btnGetLive, out manager.btnCloseGetLive);
+        var heart = Image(live.transform, "imgLive", ItemSprites.Heart, new Vector2(260, 250), new Vector2(0, 110));
+        heart.preserveAspect = true;
+        manager.txtGetLive = Label(heart.transform, "txtGetLive", "+1", new Vector2(200, 120), 90, Palette.White);
+        manager.livePanel = live;
+
+        var magnet = Offer(root, "Magnet", "MAGNET", "Pull in every coin near you for 40 s", out manager.btnGetMagnet, out manager.btnCloseGetMagnet);
+        Image(magnet.transform, "imgMagnet", IconSprites.Magnet, new Vector2(260, 260), new Vector2(0, 110)).preserveAspect = true;
+        manager.magnetPanel = magnet;
+
+        var skin = Offer(root, "Skin", "NEW LOOK", "Wear it for the rest of this level", out manager.btnGetSkin, out manager.btnCloseGetSkin);
+        manager.modelGetSkin1 = Model(skin.transform, "modelGetSkin1", 0, new Vector2(-130, 10));
+        manager.modelGetSkin2 = Model(skin.transform, "modelGetSkin2", 1, new Vector2(130, 10));
+        manager.skinPanel = skin;
+    }
+
+    /// <summary>An offer: a dim that only its buttons close, a panel with its title and line, the get and close buttons.</summary>
+    static GameObject Offer(Transform root, string what, string title, string line, out JustButton? get, out JustButton? close)
+    {
+        var screen = Screen(root, what.ToLowerInvariant() + "Panel", closable: false);
+        var panel = Panel(screen.transform, "panel", title, new Vector2(820, 860), new Vector2(0, 20)).transform;
+        var x = Image(panel, "btnCloseGet" + what, UiSprites.ButtonRed, new Vector2(110, 110), new Vector2(350, 370));
+        x.type = ImageType.Sliced;
+        Icon(x.transform, IconSprites.Close, 60);
+        close = x.gameObject.AddComponent<SimpleButton>();
+        Label(panel, "txtLine", line, new Vector2(720, 70), 42, Palette.Ink).rectTransform.anchoredPosition = new Vector2(0, -110);
+        var button = IconButton(panel, "btnGet" + what, UiSprites.ButtonGreen, IconSprites.Ad, "GET", new Vector2(0, -260));
+        get = button;
+        Navigation(screen, panel, button);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>A hero preview running in real time (the game is paused under the offer).</summary>
+    static SkeletonGraphic Model(Transform parent, string name, int player, Vector2 at)
+    {
+        var rt = Rect(parent, name, new Vector2(200, 280), at);
+        rt.localScale = new Vector3(1.3f, 1.3f, 1);
+        var model = rt.gameObject.AddComponent<SkeletonGraphic>();
+        model.skeletonData = CharacterSkeletons.For(player);
+        model.initialSkinName = CharacterSkeletons.SkinName(0, player);
+        model.animationName = "run";
+        model.useUnscaledTime = true;
+        rt.gameObject.SetActive(false);
+        return model;
     }
 
     /// <summary>A full-window dim that takes every touch below the panel; a closable one is a button that closes it.</summary>

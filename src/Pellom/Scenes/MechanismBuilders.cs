@@ -19,8 +19,6 @@ namespace Pellom.Scenes;
 /// | JumpPad | `height`: how high it throws (4) |
 /// | Fan | `height` of the stream (5), `force` (60) |
 /// | Spikes | `count` side by side (2); they kill, as a Killzone (`respawn`, `canLoseLive`) |
-/// | Coin | worth the coin value of the tuning; magnets pull it |
-/// | Magnet | the character that takes it pulls coins within `radius` (3) |
 /// </summary>
 public static class MechanismBuilders
 {
@@ -32,8 +30,6 @@ public static class MechanismBuilders
             ["JumpPad"] = JumpPad,
             ["Fan"] = Fan,
             ["Spikes"] = Spikes,
-            ["Coin"] = Coin,
-            ["Magnet"] = Magnet,
         };
 
     static GameObject Block(LevelObjectData entry, LevelBuildContext context)
@@ -103,43 +99,21 @@ public static class MechanismBuilders
         return go;
     }
 
-    static GameObject Coin(LevelObjectData entry, LevelBuildContext context)
-    {
-        var go = Object(entry, "Items", new Vector2(0, 0.35f));
-        Sprite(go, ItemSprites.Coin, 4, 0.55f / ItemSprites.Coin.boundsSize.Y);
-        go.AddComponent<CircleCollider2D>().radius = 0.28f;
-        go.GetComponent<CircleCollider2D>()!.isTrigger = true;
-        go.AddComponent<MagneticFollower>();
-        var item = go.AddComponent<PickableItem>();
-        item.OnPicked.AddListener(() => PointsEvent.Trigger(PointsMethods.Add, Config.COIN_ITEM));
-        return go;
-    }
-
-    static GameObject Magnet(LevelObjectData entry, LevelBuildContext context)
-    {
-        float radius = entry.Float("radius", 3f);
-        var go = Object(entry, "Items", new Vector2(0, 0.4f));
-        Sprite(go, IconSprites.Magnet, 4, 0.7f / IconSprites.Magnet.boundsSize.Y);
-        go.AddComponent<CircleCollider2D>().radius = 0.35f;
-        go.GetComponent<CircleCollider2D>()!.isTrigger = true;
-        var item = go.AddComponent<MagnetPickup>();
-        item.radius = radius;
-        return go;
-    }
-
-    static GameObject Object(LevelObjectData entry, string layer, Vector2 lift)
+    /// <summary>The object of <paramref name="entry"/> on <paramref name="layer"/>, raised <paramref name="lift"/> off its foot.</summary>
+    internal static GameObject Object(LevelObjectData entry, string layer, Vector2 lift)
     {
         var go = new GameObject($"{entry.type} {entry.id}") { layer = LayerMask.NameToLayer(layer) };
         go.transform.position = new Vector3(entry.position + lift, 0);
         return go;
     }
 
-    static void Sprite(GameObject go, Sprite sprite, int sortingOrder, float scale)
+    internal static SpriteRenderer Sprite(GameObject go, Sprite sprite, int sortingOrder, float scale)
     {
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
         r.sortingOrder = sortingOrder;
         go.transform.localScale = new Vector3(scale, scale, 1);
+        return r;
     }
 
     static BoxCollider2D Trigger(GameObject owner, Vector2 size, Vector2 centre)

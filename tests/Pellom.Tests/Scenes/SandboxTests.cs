@@ -51,7 +51,7 @@ public sealed class SandboxTests : EngineTest
         Assert.NotNull(EngineObject.FindObjectOfType<JumpPad>());
         Assert.NotNull(EngineObject.FindObjectOfType<ForceArea2D>());
         Assert.NotNull(EngineObject.FindObjectOfType<KillOnTouch>());
-        Assert.NotNull(EngineObject.FindObjectOfType<MagnetPickup>());
+        Assert.NotNull(EngineObject.FindObjectOfType<MagnetItem>());
         Assert.True(EngineObject.FindObjectsOfType<MagneticFollower>().Count >= 5);
     }
 }
