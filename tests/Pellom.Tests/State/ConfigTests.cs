@@ -157,7 +157,12 @@ public sealed class ConfigTests : EngineTest
             "SHOW_INTERTITIAL_AFTER_POPUP", "SHOW_INTER_RESTART", "MIN_LEVEL_NOT_SHOWINTERTITIAL", "TIME_SHOWREWARD_NOT_SHOWINTERTITIAL",
             "TIME_SHOWINTERTITIAL_NOT_SHOWINTERTITIAL", "OPEN_ADS_ENABLE", "VERSION_REVIEW", "CAN_HIDE_BANNER",
         };
-        return keys.ToDictionary(k => k, _ => new ConfigValue(value));
+        // The yes/no keys get a yes, the rest the number.
+        return keys.ToDictionary(k => k, k => new ConfigValue(IsSwitch(k) ? "1" : value));
+    }
+
+    static bool IsSwitch(string key) =>
+        key is "SHOW_POPUP_ADS_REWARD_IN_GAME" or "SHOW_INTERTITIAL_AFTER_POPUP" or "SHOW_INTER_RESTART" or "OPEN_ADS_ENABLE" or "CAN_HIDE_BANNER";
     }
 
     [Fact]
