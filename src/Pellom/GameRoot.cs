@@ -84,7 +84,7 @@ public static class GameRoot
             network = network,
             analytics = new AnalyticsClient(data, settings.AnalyticsUrl, network, utcNow),
             remoteConfig = new RemoteConfigClient(settings.RemoteConfigUrl, data, network, utcNow),
-            notifications = new DesktopNotifications(data, () => GameClock.localNow),
+            notifications = new DesktopNotifications(data, () => GameClock.localNow, DesktopNotifications.FindOnPath("notify-send")),
             review = new ThankYouReview(ThankYouDialog.Show),
             appInfo = new AppInfo(System.Reflection.Assembly.GetEntryAssembly() ?? typeof(GameRoot).Assembly),
         };

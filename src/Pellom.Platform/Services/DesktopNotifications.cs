@@ -22,12 +22,12 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
     readonly Timer mTimer;
     bool mSavePosted, mCheckPosted, mMissingReported, mDisposed;
 
-    /// <param name="notifier">The notify-send program; null: look for it on PATH.</param>
-    public DesktopNotifications(string dataFolder, Func<DateTime> localNow, string? notifier = null)
+    /// <param name="notifier">The notify-send program (<see cref="FindOnPath"/>); null: there is none.</param>
+    public DesktopNotifications(string dataFolder, Func<DateTime> localNow, string? notifier)
     {
         mPath = Path.Combine(dataFolder, FileName);
         mLocalNow = localNow;
-        mNotifier = notifier ?? FindOnPath("notify-send");
+        mNotifier = notifier;
         // The check runs on the main loop; the timer only asks for it once a second.
         mTimer = new Timer(_ => PostCheck(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
@@ -149,7 +149,8 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         }
     }
 
-    static string? FindOnPath(string program)
+    /// <summary>The full path of <paramref name="program"/> in a folder of PATH, or null.</summary>
+    public static string? FindOnPath(string program)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

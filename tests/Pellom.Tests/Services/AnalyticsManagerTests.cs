@@ -52,7 +52,11 @@ public class AnalyticsManagerTests : LevelTest
         Assert.Equal(order, lines.Where(order.Contains));
         Assert.DoesNotContain(lines, l => l.StartsWith("Cold start")); // a first launch: no level played yet
 
-        Run(3.8f);
+        var bar = EngineObject.FindObjectOfType<SplashLoader>()!;
+        Run(1.9f);
+        Assert.InRange(bar.progress, 0.45f, 0.55f);
+        Assert.InRange(bar.fill!.sizeDelta.X, 300f, 340f);
+        Run(1.9f);
         Assert.Equal(SplashScene.Name, ActiveScene);
         Run(0.3f);
         Assert.Equal("Level 1", ActiveScene);
