@@ -21,6 +21,8 @@ public static class SplashScene
     static void Build(Scene scene)
     {
         var canvas = SkyCanvas(0.6f);
+        // Its column of logo and bar is narrow, so fitting the height keeps it whole on a wide window too.
+        canvas.matchWidthOrHeight = 1f;
         var root = canvas.transform;
         Logo(root);
         LoadingBar(root);
@@ -32,7 +34,7 @@ public static class SplashScene
     /// <summary>A gold bar that fills its groove over the splash's seconds, with its caption under it.</summary>
     static void LoadingBar(Transform root)
     {
-        var track = Image(root, "imgLoadingTrack", UiSprites.LoadingTrack, new Vector2(SplashLoader.TrackWidth, 72), new Vector2(0, -520));
+        var track = Image(root, "imgLoadingTrack", UiSprites.LoadingTrack, new Vector2(SplashLoader.TrackWidth, 72), new Vector2(0, -460));
         track.type = ImageType.Sliced;
         var fill = Image(track.transform, "imgLoadingFill", UiSprites.LoadingFill, new Vector2(SplashLoader.MinFill, 48), Vector2.Zero);
         fill.type = ImageType.Sliced;
@@ -40,8 +42,8 @@ public static class SplashScene
         bar.anchorMin = bar.anchorMax = new Vector2(0, 0.5f);
         bar.pivot = new Vector2(0, 0.5f);
         bar.anchoredPosition = new Vector2(SplashLoader.Inset, 0);
-        var caption = Label(root, "txtLoading", "加载中…", new Vector2(500, 70), 44, Palette.Ink);
-        caption.rectTransform.anchoredPosition = new Vector2(0, -600);
+        var caption = Label(root, "txtLoading", "加载中…", new Vector2(500, 70), 50, Palette.Ink);
+        caption.rectTransform.anchoredPosition = new Vector2(0, -545);
 
         var loader = track.gameObject.AddComponent<SplashLoader>();
         loader.fill = bar;
