@@ -14,6 +14,7 @@ public static class ThankYouDialog
     {
         var canvas = GameObject.Create<RectTransform>(Name).AddComponent<Canvas>();
         canvas.sortingOrder = 950;
+        canvas.matchWidthOrHeight = 1f; // the card stays whole on a wide window
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
         var root = canvas.transform;
 
@@ -27,8 +28,8 @@ public static class ThankYouDialog
         var ribbon = Image(panel.transform, "imgRibbon", UiSprites.Ribbon, new Vector2(640, 170), new Vector2(0, 300));
         ribbon.type = ImageType.Sliced;
         Label(ribbon.transform, "txtTitle", "谢谢你的评价！", new Vector2(560, 110), 64, Palette.White).rectTransform.anchoredPosition = new Vector2(0, 12);
-        Image(panel.transform, "imgKeyRed", ItemSprites.KeyRed, new Vector2(110, 110), new Vector2(-230, 90)).preserveAspect = true;
-        Image(panel.transform, "imgKeyBlue", ItemSprites.KeyBlue, new Vector2(110, 110), new Vector2(230, 90)).preserveAspect = true;
+        Image(panel.transform, "imgKeyRed", ItemSprites.KeyRed, new Vector2(120, 120), new Vector2(-110, 90)).preserveAspect = true;
+        Image(panel.transform, "imgKeyBlue", ItemSprites.KeyBlue, new Vector2(120, 120), new Vector2(110, 90)).preserveAspect = true;
         Label(panel.transform, "txtBody", "你的支持让我们做得更好。", new Vector2(700, 120), 46, Palette.Ink).rectTransform.anchoredPosition = new Vector2(0, -40);
 
         var ok = Button(panel.transform, "btnOk", UiSprites.ButtonGreen, "好的", new Vector2(0, -210));
