@@ -60,6 +60,9 @@ public static class GameRoot
     public static void Reset()
     {
         GameLoop.Reset();
+        // The services' last work (the reminders written at quit) still reaches the log.
+        sServices?.Dispose();
+        sServices = null;
         if (sLogFileOpen) Debug.CloseLogFile();
         sLogFileOpen = false;
         Application.persistentDataPath = "";
@@ -70,8 +73,6 @@ public static class GameRoot
         FeelTuning.Install(null);
         Config.UseStore(null);
         settings = new ServiceSettings();
-        sServices?.Dispose();
-        sServices = null;
         Application.version = sDefaultVersion;
     }
 

@@ -59,8 +59,9 @@ public sealed class AnalyticsUploader : IDisposable
             int failures = 0;
             while (!stop.IsCancellationRequested)
             {
-                if (mQueue.Count == 0 && !mIncoming.Reader.TryPeek(out _))
+                if (mQueue.Count == 0)
                 {
+                    // Events come in bursts (a level's end): gather them into one post.
                     await mIncoming.Reader.WaitToReadAsync(stop);
                     await Task.Delay(mTiming.gather, stop);
                 }
