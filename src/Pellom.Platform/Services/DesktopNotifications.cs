@@ -20,6 +20,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
     readonly string? mNotifier;
     readonly List<PendingNotification> mScheduled = new();
     readonly Timer mTimer;
+    readonly Action mCheck;
     bool mSavePosted, mCheckPosted, mMissingReported, mDisposed;
 
     /// <param name="notifier">The notify-send program (<see cref="FindOnPath"/>); null: there is none.</param>
@@ -28,6 +29,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         mPath = Path.Combine(dataFolder, FileName);
         mLocalNow = localNow;
         mNotifier = notifier;
+        mCheck = Check;
         // The check runs on the main loop; the timer only asks for it once a second.
         mTimer = new Timer(_ => PostCheck(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
@@ -103,11 +105,13 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
             if (mCheckPosted || mDisposed) return;
             mCheckPosted = true;
         }
-        MainThread.Post(() =>
-        {
-            lock (mScheduled) mCheckPosted = false;
-            if (!mDisposed) DeliverDue();
-        });
+        MainThread.Post(mCheck);
+    }
+
+    void Check()
+    {
+        lock (mScheduled) mCheckPosted = false;
+        if (!mDisposed) DeliverDue();
     }
 
     // Many changes in one frame (a whole rebuild) are written once.

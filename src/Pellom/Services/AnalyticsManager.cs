@@ -44,8 +44,6 @@ public sealed class AnalyticsManager : PersistentSingleton<AnalyticsManager>
 
     public static readonly TimeSpan FetchCacheLifetime = TimeSpan.FromHours(6);
 
-    public static AnalyticsManager? instance => Instance;
-
     /// <summary>Set once collection is on; until then events are dropped (not queued).</summary>
     public bool analyticsInitialized { get; private set; }
 
