@@ -9,6 +9,8 @@ sealed class Options
         Usage: Pellom.Desktop [options]
           --data-dir DIR       keep the save file, settings and log in DIR
                                (default: $PELLOM_DATA_DIR, else $XDG_DATA_HOME/pellom, else ~/.local/share/pellom)
+          --remote-config URL  fetch the remote tuning from URL (http://, https:// or file://)
+                               instead of the RemoteConfigUrl setting
           --size WxH           window size in pixels (default 540x960)
           --fullscreen         start in fullscreen (F11 toggles it)
           --scene NAME         start in the scene NAME (default "Splash")
@@ -36,7 +38,7 @@ sealed class Options
     public string? dataDir;
     public int width = 540, height = 960;
     public bool fullscreen, headless, help, version;
-    public string? scene, screenshot, replay, record;
+    public string? scene, screenshot, replay, record, remoteConfig;
     /// <summary>"engine", "render" or "sandbox", or null for a normal run.</summary>
     public string? benchmark;
 
@@ -72,6 +74,14 @@ sealed class Options
                 case "--screenshot": options.screenshot = value; break;
                 case "--replay": options.replay = value; break;
                 case "--record": options.record = value; break;
+                case "--remote-config":
+                    if (!IsConfigUrl(value!))
+                    {
+                        error = $"--remote-config needs an http://, https:// or file:// address, not \"{value}\".";
+                        return false;
+                    }
+                    options.remoteConfig = value;
+                    break;
                 case "--size":
                     if (!TryParseSize(value!, out options.width, out options.height))
                     {
@@ -120,7 +130,10 @@ sealed class Options
     }
 
     static bool TakesValue(string arg) =>
-        arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark" or "--replay" or "--record";
+        arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark" or "--replay" or "--record" or "--remote-config";
+
+    static bool IsConfigUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" or "file";
 
     static bool TryParseSize(string text, out int width, out int height)
     {

@@ -1,5 +1,5 @@
-using System.Reflection;
 using Pellom.Engine;
+using Pellom.Services;
 
 namespace Pellom.Desktop;
 
@@ -20,10 +20,9 @@ static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
-        Application.version = ReadVersion();
         if (options.version)
         {
-            Console.WriteLine("Pellom " + Application.version);
+            Console.WriteLine("Pellom " + new AppInfo(typeof(Program).Assembly).version);
             return 0;
         }
 
@@ -40,7 +39,7 @@ static class Program
         };
         try
         {
-            GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true });
+            GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true, remoteConfigUrl = options.remoteConfig });
             SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
             if (options.benchmark == "engine") return EngineBenchmark.Run();
             if (options.benchmark == "sandbox") return SandboxBenchmark.Run();
@@ -78,14 +77,5 @@ static class Program
         var list = SceneManager.buildList;
         if (list.Count > 0 && SceneManager.CanLoad(list[0])) return list[0];
         return EmptyScene.Name;
-    }
-
-    // The informational version may carry a "+commit" suffix; players see the number.
-    static string ReadVersion()
-    {
-        string? version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (string.IsNullOrEmpty(version)) return Application.version;
-        int plus = version.IndexOf('+');
-        return plus >= 0 ? version[..plus] : version;
     }
 }

@@ -1,6 +1,7 @@
 using Pellom.Engine;
 using Pellom.Framework;
 using Pellom.Scenes;
+using Pellom.Services;
 using Pellom.State;
 
 namespace Pellom.Desktop;
@@ -17,6 +18,9 @@ sealed class ReplayRunner : IEventListener<GameEvent>
 
     /// <summary>How long the level may play on after the track's last hold.</summary>
     public const float Grace = 5f;
+
+    /// <summary>Most frames the managers get to start before the level loads.</summary>
+    const int StartFrames = 10;
 
     bool mWon;
     int mDeaths;
@@ -72,6 +76,9 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         EventBus<GameEvent>.AddListener(runner);
         try
         {
+            // As after the splash: the run's managers are up, so the level's events are recorded.
+            PersistentManagers.Create();
+            for (int i = 0; i < StartFrames && AnalyticsManager.Instance is { analyticsInitialized: false }; i++) GameLoop.Tick(Step);
             SceneManager.LoadNow(scene);
             if (LevelLoader.lastError != null) return null;
             float time = 0f;

@@ -1,5 +1,6 @@
 using Pellom.Engine;
 using Pellom.Framework;
+using Pellom.Meta;
 using Pellom.Scenes;
 using Pellom.Services;
 using Pellom.State;
@@ -17,6 +18,7 @@ public static class GameRoot
     public const string StoreFileName = "prefs.json";
 
     static readonly string sDefaultContent = Application.contentPath;
+    static readonly string sDefaultVersion = Application.version;
     static ServiceSet? sServices;
     static bool sLogFileOpen;
 
@@ -44,7 +46,9 @@ public static class GameRoot
         FeelTuning.Install(GameFeel.Create());
 
         settings = setup.settings ?? ServiceSettings.Read(Path.Combine(data, ServiceSettings.FileName));
-        sServices = setup.services ?? DesktopServices(settings);
+        if (setup.remoteConfigUrl != null) settings.RemoteConfigUrl = setup.remoteConfigUrl;
+        sServices = setup.services ?? DesktopServices(settings, data);
+        Application.version = sServices.appInfo.version;
 
         var store = new PrefsStore(Path.Combine(data, StoreFileName));
         store.SaveOnQuitAndPause();
@@ -56,6 +60,9 @@ public static class GameRoot
     public static void Reset()
     {
         GameLoop.Reset();
+        // The services' last work (the reminders written at quit) still reaches the log.
+        sServices?.Dispose();
+        sServices = null;
         if (sLogFileOpen) Debug.CloseLogFile();
         sLogFileOpen = false;
         Application.persistentDataPath = "";
@@ -66,11 +73,21 @@ public static class GameRoot
         FeelTuning.Install(null);
         Config.UseStore(null);
         settings = new ServiceSettings();
-        sServices = null;
+        Application.version = sDefaultVersion;
     }
 
-    static ServiceSet DesktopServices(ServiceSettings settings) => new()
+    static ServiceSet DesktopServices(ServiceSettings settings, string data)
     {
-        network = new NetworkReachability(settings.offline),
-    };
+        var network = new NetworkReachability(settings.offline);
+        Func<DateTime> utcNow = () => GameClock.utcNow();
+        return new ServiceSet
+        {
+            network = network,
+            analytics = new AnalyticsClient(data, settings.AnalyticsUrl, network, utcNow),
+            remoteConfig = new RemoteConfigClient(settings.RemoteConfigUrl, data, network, utcNow),
+            notifications = new DesktopNotifications(data, () => GameClock.localNow, DesktopNotifications.FindOnPath("notify-send")),
+            review = new ThankYouReview(ThankYouDialog.Show),
+            appInfo = new AppInfo(System.Reflection.Assembly.GetEntryAssembly() ?? typeof(GameRoot).Assembly),
+        };
+    }
 }

@@ -19,6 +19,9 @@ public sealed class GameSetup
     /// <summary>null: read from settings.json in the data folder.</summary>
     public ServiceSettings? settings;
 
+    /// <summary>Fetch the remote configuration from here rather than the RemoteConfigUrl setting (--remote-config).</summary>
+    public string? remoteConfigUrl;
+
     /// <summary>null: the desktop services, built from the settings.</summary>
     public ServiceSet? services;
 

@@ -122,7 +122,7 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
         for (int i = 0; i < imgKeys.Length && i < keyPos.Length; i++)
             if (imgKeys[i] is { } key) keyPos[i] = key.rectTransform.anchoredPosition;
 
-        AnalyticsManager.LogLevelStart(level);
+        AnalyticsManager.Instance?.LogLevelStart(level);
         yield return new WaitUntil(() => AdsService.IsBannerAd_Loaded);
         if (BannerWanted) AdsService.ShowBannerAd();
         else AdsService.HideBannerAd();
@@ -349,14 +349,14 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
         Config.lastWinCoin = points;
         Config.getLastWinCoin = false;
         Config.SaveGame();
-        AnalyticsManager.LogLevelWin(level);
+        AnalyticsManager.Instance?.LogLevelWin(level);
     }
 
     protected virtual void SaveProgressLose()
     {
         SaveProgress(advance: false, lose: true);
         Config.SaveGame();
-        AnalyticsManager.LogLevelLose(level);
+        AnalyticsManager.Instance?.LogLevelLose(level);
     }
 
     /// <summary>Leaving unfinished (home, restart, closing the revive panel): this level stays the one to play.</summary>

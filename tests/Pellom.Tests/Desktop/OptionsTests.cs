@@ -42,16 +42,27 @@ public class OptionsTests
     [InlineData("--frames 1.5", "--frames needs a whole number of at least 1, not \"1.5\".")]
     [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the ones there are: engine, render, sandbox.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless.")]
+    [InlineData("--remote-config tuning.json", "--remote-config needs an http://, https:// or file:// address, not \"tuning.json\".")]
+    [InlineData("--remote-config ftp://host/t.json", "--remote-config needs an http://, https:// or file:// address, not \"ftp://host/t.json\".")]
     public void BadArgumentsSayWhatIsWrong(string args, string message)
     {
         Assert.False(Options.TryParse(Split(args), out _, out string error));
         Assert.Equal(message, error);
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:8080/tuning.json")]
+    [InlineData("file:///tmp/tuning.json")]
+    public void RemoteConfigTakesAnAddress(string url)
+    {
+        Assert.True(Options.TryParse(["--remote-config", url], out var o, out string error), error);
+        Assert.Equal(url, o.remoteConfig);
+    }
+
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (string option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--benchmark", "--help", "--version" })
+        foreach (string option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--benchmark", "--help", "--version", "--remote-config" })
             Assert.Contains(option, Options.Usage);
     }
 

@@ -127,7 +127,6 @@ public class PellomManagerTests : LevelTest
         Assert.Equal(0, saved.GetInt("getLastWinCoin"));
         Assert.Equal(170, saved.GetInt("Coin"));
         Assert.Equal(2, saved.GetInt("Live"));
-        Assert.Contains("Analytics: level_win 3", log.Texts(LogLevel.Info));
     }
 
     [Fact]

@@ -6,6 +6,22 @@ namespace Pellom.Tests.Services;
 public sealed class TestServices
 {
     public readonly FakeNetwork network = new();
+    public readonly FakeAnalytics analytics = new();
+    public readonly FakeNotifications notifications = new();
+    public readonly FakeReview review = new();
+    public readonly FakeAppInfo appInfo = new();
+    public FakeRemoteConfig remoteConfig = new();
 
-    public ServiceSet Set() => new() { network = network };
+    /// <summary>A test that talks to a real client puts it here before (re)starting.</summary>
+    public IRemoteConfigClient? realRemoteConfig;
+
+    public ServiceSet Set() => new()
+    {
+        network = network,
+        analytics = analytics,
+        remoteConfig = realRemoteConfig ?? remoteConfig,
+        notifications = notifications,
+        review = review,
+        appInfo = appInfo,
+    };
 }
