@@ -33,6 +33,12 @@ static class Program
         string dataDir = options.dataDir != null ? Path.GetFullPath(options.dataDir)
             : temporary ? Directory.CreateTempSubdirectory("pellom-replay-").FullName
             : DataFolder.Default();
+        string? refused = DataFolder.Problem(dataDir) ?? (options.record != null ? TrackRecorder.PathProblem(options.record) : null);
+        if (refused != null)
+        {
+            Console.Error.WriteLine(refused);
+            return 2;
+        }
         Application.persistentDataPath = dataDir;
         Debug.OpenLogFile(Path.Combine(dataDir, LogFileName));
         // Ctrl+C quits in order, so the store still saves.
@@ -43,6 +49,13 @@ static class Program
         };
         try
         {
+            // A damaged installation says what is missing once, before anything plays.
+            string? damaged = Pellom.Scenes.LevelLoader.CheckLevelFiles() ?? Pellom.State.Config.CheckSkinCatalogue();
+            if (damaged != null)
+            {
+                Debug.LogError(damaged);
+                return 1;
+            }
             RegisterScenes();
             if (options.benchmark == "engine") return EngineBenchmark.Run();
             if (options.benchmark == "sandbox") return SandboxBenchmark.Run();

@@ -37,7 +37,7 @@ sealed class ReplayRunner : IEventListener<GameEvent>
             LevelFile.Load(levelPath);
             track = InputTrack.Load(InputTrack.PathFor(levelPath));
         }
-        catch (Exception e) when (e is LevelFormatException or IOException)
+        catch (LevelFormatException e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
@@ -75,15 +75,17 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         {
             SceneManager.LoadNow(scene);
             if (LevelLoader.lastError != null) return null;
-            float time = 0f;
-            while (!runner.mWon && time <= track.length + Grace)
+            // Frames are counted, not seconds summed: a float clock stepped by 1/60 stops moving
+            // long before a far-off hold, and the replay would never end.
+            int frames = 0;
+            while (!runner.mWon && frames * Step <= track.length + Grace)
             {
-                track.Apply(time, Input.script);
+                track.Apply(frames * Step, Input.script);
                 GameLoop.Tick(Step);
-                time += Step;
+                frames++;
             }
             GameLoop.SendApplicationQuit();
-            return new ReplayResult(level, runner.mWon, time, runner.mDeaths);
+            return new ReplayResult(level, runner.mWon, frames * Step, runner.mDeaths);
         }
         finally
         {
