@@ -59,6 +59,7 @@ public static class JsonHelper
     static string Plain(string reason)
     {
         const string Converted = "The JSON value could not be converted to ";
+        if (reason.StartsWith("Expected depth to be zero", StringComparison.Ordinal)) return "the text ends before the list is closed (cut off?)";
         if (!reason.StartsWith(Converted, StringComparison.Ordinal)) return reason.TrimEnd('.');
         string type = reason[Converted.Length..].TrimEnd('.');
         return "expected " + type switch

@@ -14,8 +14,10 @@ public static class BoundedFile
 
     public static byte[] ReadAllBytes(string path)
     {
-        var info = new FileInfo(path);
         if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
+        // A link's own size is that of the name it holds: measure what it leads to.
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info;
         if (!info.Exists) throw new FileNotFoundException("there is no such file", path);
         // Pipes and devices report no size; opening a pipe would wait for a writer for ever.
         if (info.Length == 0) throw new IOException("it is empty, or a pipe or device rather than a file");

@@ -18,10 +18,17 @@ static class FolderSync
     public static void Flush(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
-        int fd = open(folder, ReadOnly);
-        if (fd < 0) return;
-        _ = fsync(fd);
-        _ = close(fd);
+        try
+        {
+            int fd = open(folder, ReadOnly);
+            if (fd < 0) return;
+            _ = fsync(fd);
+            _ = close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without a C library by that name: the save still stands.
+        }
     }
 
     [DllImport("libc")]

@@ -62,7 +62,7 @@ public sealed class PrefsStore
         if (!mValues.TryGetValue(key, out var v)) return defaultValue;
         if (v.text == null) return v.number;
         bool whole = int.TryParse(v.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number);
-        ReportWrongType(key, $"the text \"{v.text}\", not a whole number; it reads as {(whole ? number : defaultValue)}");
+        ReportWrongType(key, $"the text \"{v.text}\" where a whole number belongs; it reads as {(whole ? number : defaultValue)}");
         return whole ? number : defaultValue;
     }
 
@@ -70,7 +70,7 @@ public sealed class PrefsStore
     {
         if (!mValues.TryGetValue(key, out var v)) return defaultValue;
         if (v.text != null) return v.text;
-        ReportWrongType(key, $"the number {v.number}, not a text; it reads as \"{defaultValue}\"");
+        ReportWrongType(key, $"the number {v.number} where a text belongs; it reads as \"{defaultValue}\"");
         return defaultValue;
     }
 
