@@ -44,6 +44,7 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         }
         Config.UseStore(new PrefsStore(Path.Combine(Application.persistentDataPath, "prefs.json")));
         // The log file keeps the level's lines; the console gets the one result line.
+        bool console = Debug.consoleEnabled;
         Debug.consoleEnabled = false;
         ReplayResult? result;
         try
@@ -52,7 +53,7 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         }
         finally
         {
-            Debug.consoleEnabled = true;
+            Debug.consoleEnabled = console;
         }
         if (result is not { } played)
         {

@@ -74,12 +74,12 @@ public static class LevelLoader
         return levels.Count > 0 ? SceneName(levels[^1]) : FallbackScene;
     }
 
-    /// <summary>The builder of a "Level N" scene whose file exists (the scene manager's fallback).</summary>
+    /// <summary>The builder of a "Level N" scene whose file exists (the scene manager's fallback); a folder in its place fails to load with its error.</summary>
     public static Action<Scene>? BuilderFor(string sceneName)
     {
         if (LevelNumber(sceneName) is not { } n) return null;
         string path = FileFor(n);
-        return File.Exists(path) ? _ => Load(path) : null;
+        return File.Exists(path) || Directory.Exists(path) ? _ => Load(path) : null;
     }
 
     /// <summary>Reads and builds a level file into the scene being built; a file that does not read fails as a broken one does.</summary>

@@ -17,7 +17,7 @@ public sealed class BadCommandLineTests : IDisposable
         Directory.CreateDirectory(Path.Combine(mFolder, "level-1.json"));
         Directory.CreateDirectory(Path.Combine(mFolder, "pipes"));
         File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level-1.json"), Path.Combine(mFolder, "pipes", "level-1.json"));
-        MakeFifo(Path.Combine(mFolder, "pipes", "level-1.track.json"));
+        TestFiles.MakeFifo(Path.Combine(mFolder, "pipes", "level-1.track.json"));
     }
 
     // {dir} is the test's folder, {data} its data folder holding a save.
@@ -43,13 +43,6 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.Contains(Fill(message), log);
         Assert.DoesNotContain("   at ", log); // no stack trace
         Assert.Equal(Save, File.ReadAllText(Path.Combine(Data, "prefs.json")));
-    }
-
-    static void MakeFifo(string path)
-    {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     public void Dispose() => Directory.Delete(mFolder, recursive: true);
