@@ -20,6 +20,8 @@ public static class JsonHelper
         problem = "";
         try
         {
+            // The text alone first: inside the wrapper a text cut short would be read on into the wrapper's brace.
+            using (JsonDocument.Parse(json)) { }
             var list = JsonSerializer.Deserialize<ListWrapper<T>>("{\"list\":" + json + "}", sOptions)?.list;
             int empty = list == null ? -1 : list.FindIndex(item => item is null);
             if (list == null) problem = "the text holds null, not a list";
@@ -39,10 +41,11 @@ public static class JsonHelper
     }
 
     // "$.list[3].id" is entry 4, field "id"; the wrapper adds no line, so line numbers are the text's own.
+    // A text that is not JSON at all has no path, only its place.
     static string Describe(JsonException e)
     {
         string path = e.Path ?? "";
-        string where = "the text";
+        string where = e.Path == null ? $"byte {e.BytePositionInLine + 1}" : "the text";
         int open = path.IndexOf('[');
         int close = path.IndexOf(']');
         if (open >= 0 && close > open && int.TryParse(path.AsSpan(open + 1, close - open - 1), out int index))
