@@ -25,13 +25,13 @@ public sealed class SaveFailedNotice : PersistentSingleton<SaveFailedNotice>
         if (HasInstance) return;
         var canvas = GameObject.Create<RectTransform>("Save Failed Notice").AddComponent<Canvas>();
         canvas.sortingOrder = 950; // above the scene transition
-        var strip = Image(canvas.transform, "imgNotice", UiSprites.Pill, new Vector2(820, 100), new Vector2(0, -60));
+        // Below the level's header, so that lives, name and keys stay readable.
+        var strip = Image(canvas.transform, "imgNotice", UiSprites.Notice, new Vector2(760, 120), new Vector2(0, -300));
         strip.type = ImageType.Sliced;
-        strip.color = Palette.Ink.WithAlpha(0.92f);
         strip.raycastTarget = false;
         strip.rectTransform.SetAnchors(new Vector2(0.5f, 1f));
         strip.rectTransform.pivot = new Vector2(0.5f, 1f);
-        Label(strip.transform, "txtMessage", Message, new Vector2(780, 80), 44, Palette.White);
+        Label(strip.transform, "txtMessage", Message, new Vector2(700, 90), 50, Palette.White);
         canvas.gameObject.AddComponent<SaveFailedNotice>();
     }
 
