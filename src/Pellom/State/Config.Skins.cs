@@ -57,9 +57,9 @@ public static partial class Config
     }
 
     /// <summary>
-    /// Reads the shipped catalogue at start-up and checks it: it reads as a list of skins, every
-    /// active id is there once, and every type, id and level is one the game knows. Returns what is
-    /// wrong, naming the file and the entry, or null when it is sound.
+    /// Reads the shipped catalogue at start-up and checks it: it reads as a list of skins, and every
+    /// active skin has an id of its own and a type, id and level the game knows (inactive entries
+    /// are in no table). Returns what is wrong, naming the file and the entry, or null when it is sound.
     /// </summary>
     public static string? CheckSkinCatalogue()
     {
@@ -86,12 +86,13 @@ public static partial class Config
         for (int i = 0; i < list.Count; i++)
         {
             var skin = list[i];
+            if (!skin.active) continue;
             string entry = $"entry {i + 1} (skin {skin.id})";
             if (skin.id < 0) return $"{entry}: the id must be 0 or more";
             if (skin.type is not (SkinData.TypePremium or SkinData.TypeRescue or SkinData.TypeCoin))
                 return $"{entry}: type {skin.type} is not 1 (premium), 2 (rescue) or 3 (coin)";
             if (skin.level < 0) return $"{entry}: level {skin.level} is not a level (0 means none)";
-            if (skin.active && !entryOf.TryAdd(skin.id, i + 1)) return $"{entry}: skin {skin.id} is listed already, as entry {entryOf[skin.id]}";
+            if (!entryOf.TryAdd(skin.id, i + 1)) return $"{entry}: skin {skin.id} is listed already, as entry {entryOf[skin.id]}";
         }
         return null;
     }
