@@ -62,6 +62,11 @@ sealed class Options
                     return false;
                 }
                 value = args[++i];
+                if (value.Length == 0)
+                {
+                    error = $"{arg} needs a value, not an empty text.";
+                    return false;
+                }
             }
             switch (arg)
             {

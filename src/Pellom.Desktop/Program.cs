@@ -31,6 +31,12 @@ static class Program
         string dataDir = options.dataDir != null ? Path.GetFullPath(options.dataDir)
             : temporary ? Directory.CreateTempSubdirectory("pellom-replay-").FullName
             : DataFolder.Default();
+        string? refused = DataFolder.Problem(dataDir) ?? (options.record != null ? TrackRecorder.PathProblem(options.record) : null);
+        if (refused != null)
+        {
+            Console.Error.WriteLine(refused);
+            return 2;
+        }
         // Ctrl+C quits in order, so the store still saves.
         Console.CancelKeyPress += (_, e) =>
         {
@@ -40,6 +46,12 @@ static class Program
         try
         {
             GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true, remoteConfigUrl = options.remoteConfig });
+            // A damaged installation says what is missing once, before anything plays.
+            if (GameRoot.CheckContent() is { } damaged)
+            {
+                Debug.LogError(damaged);
+                return 1;
+            }
             SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
             if (options.benchmark == "engine") return EngineBenchmark.Run();
             if (options.benchmark == "sandbox") return SandboxBenchmark.Run();

@@ -41,12 +41,13 @@ sealed class ReplayRunner : IEventListener<GameEvent>
             LevelFile.Load(levelPath);
             track = InputTrack.Load(InputTrack.PathFor(levelPath));
         }
-        catch (Exception e) when (e is LevelFormatException or IOException)
+        catch (LevelFormatException e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
         }
         // The log file keeps the level's lines; the console gets the one result line.
+        bool console = Debug.consoleEnabled;
         Debug.consoleEnabled = false;
         ReplayResult? result;
         try
@@ -55,7 +56,7 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         }
         finally
         {
-            Debug.consoleEnabled = true;
+            Debug.consoleEnabled = console;
         }
         if (result is not { } played)
         {
@@ -81,15 +82,17 @@ sealed class ReplayRunner : IEventListener<GameEvent>
             for (int i = 0; i < StartFrames && AnalyticsManager.Instance is { analyticsInitialized: false }; i++) GameLoop.Tick(Step);
             SceneManager.LoadNow(scene);
             if (LevelLoader.lastError != null) return null;
-            float time = 0f;
-            while (!runner.mWon && time <= track.length + Grace)
+            // Frames are counted, not seconds summed: a float clock stepped by 1/60 stops moving
+            // long before a far-off hold, and the replay would never end.
+            int frames = 0;
+            while (!runner.mWon && frames * Step <= track.length + Grace)
             {
-                track.Apply(time, Input.script);
+                track.Apply(frames * Step, Input.script);
                 GameLoop.Tick(Step);
-                time += Step;
+                frames++;
             }
             GameLoop.SendApplicationQuit();
-            return new ReplayResult(level, runner.mWon, time, runner.mDeaths);
+            return new ReplayResult(level, runner.mWon, frames * Step, runner.mDeaths);
         }
         finally
         {

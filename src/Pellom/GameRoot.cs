@@ -56,6 +56,9 @@ public static class GameRoot
         GameScenes.Register();
     }
 
+    /// <summary>What is missing or damaged in the installed content (levels, skin catalogue), or null.</summary>
+    public static string? CheckContent() => LevelLoader.CheckLevelFiles() ?? Config.CheckSkinCatalogue();
+
     /// <summary>Back to nothing: no scene, no store, no services, the engine's own layers only.</summary>
     public static void Reset()
     {

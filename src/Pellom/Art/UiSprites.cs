@@ -48,6 +48,15 @@ public static class UiSprites
         Toon.Body(d, band, Palette.Danger, shade: 0.2f, gloss: false);
     }, border: new Vector4(80, 30, 80, 30));
 
+    /// <summary>A red strip for a warning that stays up while it holds.</summary>
+    public static readonly Sprite Notice = Toon.Sprite("ui_notice", 160, 100, new Vector2(80, 50), d =>
+    {
+        var band = VectorPath.RoundedRect(10, 10, 140, 76, 26);
+        Toon.Shadow(d, band);
+        Toon.Outline(d, band);
+        Toon.Body(d, band, Palette.Danger, shade: 0.2f, gloss: false);
+    }, border: new Vector4(44, 40, 44, 40));
+
     /// <summary>A dark translucent pill behind HUD counters.</summary>
     public static readonly Sprite Pill = Toon.Sprite("ui_pill", 120, 72, new Vector2(60, 36), d =>
         d.Fill(VectorPath.RoundedRect(4, 6, 112, 60, 30), Palette.Dim.WithAlpha(0.45f)),

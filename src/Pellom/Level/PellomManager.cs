@@ -377,7 +377,7 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
         if (GameManager.Instance is { } game)
         {
             Config.currentLives = game.CurrentLives;
-            Config.currentCoins += game.Points;
+            Config.currentCoins = Saturating.Add(Config.currentCoins, game.Points);
             points = game.Points;
         }
         Config.lastScene = SceneManager.GetActiveScene().name;

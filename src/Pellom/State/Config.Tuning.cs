@@ -43,6 +43,7 @@ public static partial class Config
         SECOND_SKIN = 15;
         skinTryIndex = -1;
         maxLevel = false;
+        sReportedScene = null;
         SKINS_DATA_ANDROID = "";
         UNLOCK_SKIN_COST = 20000;
         UNLOCK_SKIN_COST_MORE = 5000;
