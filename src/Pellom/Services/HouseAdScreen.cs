@@ -52,6 +52,8 @@ public sealed class HouseAdScreen : IAdScreen
         var canvas = GameObject.Create<RectTransform>(name).AddComponent<Canvas>();
         canvas.sortingOrder = order;
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
+        // Hidden until shown, so its behaviours wake with their references in place.
+        canvas.gameObject.SetActive(false);
         return canvas;
     }
 
@@ -123,7 +125,6 @@ public sealed class HouseAdScreen : IAdScreen
         glyph.raycastTarget = false;
         overlay.btnClose = close.gameObject.AddComponent<SimpleButton>();
 
-        canvas.gameObject.SetActive(false);
         return overlay;
     }
 
@@ -210,7 +211,6 @@ public sealed class HouseAdScreen : IAdScreen
         badge.preserveAspect = true;
         badge.raycastTarget = false;
 
-        canvas.gameObject.SetActive(false);
         return banner;
     }
 }

@@ -42,6 +42,8 @@ public class OptionsTests
     [InlineData("--frames 1.5", "--frames needs a whole number of at least 1, not \"1.5\".")]
     [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the ones there are: engine, render, sandbox.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless.")]
+    [InlineData("--ads always", "Unknown advertisement mode \"always\"; the ones there are: house, fail, instant.")]
+    [InlineData("--ads", "--ads needs a value.")]
     public void BadArgumentsSayWhatIsWrong(string args, string message)
     {
         Assert.False(Options.TryParse(Split(args), out _, out string error));
@@ -51,8 +53,23 @@ public class OptionsTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (string option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--benchmark", "--help", "--version" })
+        foreach (string option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--benchmark", "--ads", "--offline", "--help", "--version" })
             Assert.Contains(option, Options.Usage);
+    }
+
+    [Theory]
+    [InlineData("", "fail", false, "fail")]
+    [InlineData("--ads instant --offline", "house", true, "instant")]
+    [InlineData("--replay level-3.json", "house", false, "instant")]
+    [InlineData("--replay level-3.json --ads fail", "house", false, "fail")]
+    public void TheCommandLineHasTheLastWordOnTheAdvertisementsAndTheNetwork(string args, string fileMode, bool offline, string mode)
+    {
+        Assert.True(Options.TryParse(Split(args), out var o, out string error), error);
+        var settings = new Pellom.Services.ServiceSettings { AdsMode = fileMode };
+
+        o.Apply(settings);
+
+        Assert.Equal((mode, offline), (settings.AdsMode, settings.offline));
     }
 
     static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
