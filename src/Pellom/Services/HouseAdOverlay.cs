@@ -12,7 +12,6 @@ namespace Pellom.Services;
 /// </summary>
 public sealed class HouseAdOverlay : Behaviour
 {
-    public Canvas? canvas;
     public RectTransform? card;
     public Text? txtTitle, txtLine, txtCountdown;
     public GameObject? heroes, prize, keys, imgEarned;
@@ -79,8 +78,6 @@ public sealed class HouseAdOverlay : Behaviour
     void Refresh()
     {
         if (mAd == null) return;
-        // A wide window keeps the reference height, so the card fits whatever the shape.
-        if (canvas != null) canvas.matchWidthOrHeight = Screen.width * 16 > Screen.height * 9 ? 1f : 0f;
         bool rewarded = mAd.format == AdFormat.Rewarded;
         btnClose?.gameObject.SetActive(mAd.canClose);
         if (imgCountdown == null || countdown == null) return;

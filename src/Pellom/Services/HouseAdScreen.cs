@@ -61,8 +61,9 @@ public sealed class HouseAdScreen : IAdScreen
     {
         var canvas = RootCanvas("House Ad", OverlayOrder);
         var root = canvas.transform;
+        // The card fits whatever the window's shape.
+        canvas.expand = true;
         var overlay = canvas.gameObject.AddComponent<HouseAdOverlay>();
-        overlay.canvas = canvas;
 
         // The backdrop swallows every touch, so nothing under the ad reacts.
         var backdrop = Image(root, "imgBackdrop", UiSprites.White, Vector2.Zero, Vector2.Zero);
