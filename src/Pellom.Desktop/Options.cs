@@ -22,7 +22,7 @@ sealed class Options
                                played (until it is won) as a track in FILE, written on quit
           --ads MODE           the house advertisements: house (as a real network: loads take time and
                                sometimes fail), fail (every load fails) or instant (loads at once, a
-                               shown ad pays and closes at once; the default of --replay)
+                               shown ad pays and closes at once; the default of --replay and --headless)
           --offline            run without network: no advertisement loads
           --benchmark engine   time the engine loop without a window (build with -c Release)
           --benchmark render   time whole frames of a scene in the window, uncapped (default scene Showcase)
@@ -136,11 +136,12 @@ sealed class Options
         return true;
     }
 
-    /// <summary>The command line's say over the settings; a replay's ads are instant unless named, so it plays the same every time.</summary>
+    /// <summary>The command line's say over the settings; without a window the ads are instant unless named.</summary>
     public void Apply(Pellom.Services.ServiceSettings settings)
     {
         if (offline) settings.offline = true;
-        settings.AdsMode = ads ?? (replay != null ? Pellom.Services.ServiceSettings.InstantMode : settings.AdsMode);
+        // Without a window nobody could close an ad, and a replay must play the same every time.
+        settings.AdsMode = ads ?? (replay != null || headless ? Pellom.Services.ServiceSettings.InstantMode : settings.AdsMode);
     }
 
     static bool TakesValue(string arg) =>

@@ -62,6 +62,7 @@ public class OptionsTests
     [InlineData("--ads instant --offline", "house", true, "instant")]
     [InlineData("--replay level-3.json", "house", false, "instant")]
     [InlineData("--replay level-3.json --ads fail", "house", false, "fail")]
+    [InlineData("--headless", "house", false, "instant")]
     public void TheCommandLineHasTheLastWordOnTheAdvertisementsAndTheNetwork(string args, string fileMode, bool offline, string mode)
     {
         Assert.True(Options.TryParse(Split(args), out var o, out string error), error);
