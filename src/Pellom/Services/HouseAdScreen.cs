@@ -190,7 +190,7 @@ public sealed class HouseAdScreen : IAdScreen
         face.rectTransform.StretchToParent();
         face.color = Palette.Cream;
         banner.face = face.gameObject.AddComponent<SimpleButton>();
-        face.gameObject.GetComponent<SimpleButton>()!.pressedScale = 1f;
+        banner.face.pressedScale = 1f;
 
         var content = Rect(strip, "objContent", new Vector2(1000, 150), Vector2.Zero);
         content.SetAnchors(new Vector2(0.5f, 0.5f));

@@ -45,9 +45,13 @@ public class AdsFlowTests : LevelTest
         Press(Key.Enter);
         Assert.True(ad.isOpen);
         Run(1.1f);
-        Press(Key.Enter);
+        Input.script.SetKey(Key.Escape, true);
+        Frames(1);
 
         Assert.False(ad.isOpen);
+        // Escape is the pause key too: what the rest of this frame reads, it closed the ad, it pauses nothing.
+        Assert.False(Input.GetActionDown(InputAction.Pause));
+        Input.script.SetKey(Key.Escape, false);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal([true, false], pauses);
         Assert.Equal([AdsManager.ADS_CALLBACK_STATE.SUCCESS], results);

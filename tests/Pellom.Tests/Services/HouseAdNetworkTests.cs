@@ -92,6 +92,8 @@ public class HouseAdNetworkTests : EngineTest
 
         Assert.Null(mScreen.open);
         Assert.Equal(0.5f, Time.timeScale);
+        Assert.True(Input.actionsBlocked); // the closing key stays the ad's for this frame
+        Frames(1);
         Assert.False(Input.actionsBlocked);
         Assert.Equal([true, false], mPauses);
         Assert.Equal(["Rewarded loaded", "Rewarded displayed", "Rewarded revenue REWARDED", "Rewarded reward", "Rewarded hidden"], mEvents);
