@@ -23,11 +23,11 @@ public static class RunManagers
     {
         var canvas = GameObject.Create<RectTransform>("Toast").AddComponent<Canvas>();
         canvas.sortingOrder = ToastOrder;
-        var background = Image(canvas.transform, "imgBG", UiSprites.Toast, new Vector2(620, 130), new Vector2(0, -420));
+        var background = Image(canvas.transform, "imgBG", UiSprites.Toast, new Vector2(460, 120), new Vector2(0, -420));
         background.type = ImageType.Sliced;
         background.raycastTarget = false;
         background.color = Color.clear;
-        var message = Label(background.transform, "txtMessage", "", new Vector2(580, 100), 56, Color.clear);
+        var message = Label(background.transform, "txtMessage", "", new Vector2(420, 100), 56, Color.clear);
         var toast = canvas.gameObject.AddComponent<Toast>();
         toast.imgBG = background;
         toast.txtMessage = message;
