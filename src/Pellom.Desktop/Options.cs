@@ -22,6 +22,10 @@ sealed class Options
                                steered by its track level-N.track.json, and report whether it is won
           --record FILE        while playing in the window, record the keys held in the first level
                                played (until it is won) as a track in FILE, written on quit
+          --ads MODE           the house advertisements: house (as a real network: loads take time and
+                               sometimes fail), fail (every load fails) or instant (loads at once, a
+                               shown ad pays and closes at once; the default of --replay and --headless)
+          --offline            run without network: no advertisement loads
           --benchmark engine   time the engine loop without a window (build with -c Release)
           --benchmark render   time whole frames of a scene in the window, uncapped (default scene Showcase)
           --benchmark sandbox  time the sandbox's simulation with 50 dynamic crates, without a window
@@ -39,6 +43,11 @@ sealed class Options
     public int width = 540, height = 960;
     public bool fullscreen, headless, help, version;
     public string? scene, screenshot, replay, record, remoteConfig;
+
+    /// <summary>"house", "fail" or "instant"; null keeps the settings' mode.</summary>
+    public string? ads;
+    public bool offline;
+
     /// <summary>"engine", "render" or "sandbox", or null for a normal run.</summary>
     public string? benchmark;
 
@@ -74,6 +83,7 @@ sealed class Options
                 case "--version": options.version = true; break;
                 case "--fullscreen": options.fullscreen = true; break;
                 case "--headless": options.headless = true; break;
+                case "--offline": options.offline = true; break;
                 case "--data-dir": options.dataDir = value; break;
                 case "--scene": options.scene = value; break;
                 case "--screenshot": options.screenshot = value; break;
@@ -101,6 +111,14 @@ sealed class Options
                         return false;
                     }
                     options.frames = n;
+                    break;
+                case "--ads":
+                    if (!Pellom.Services.ServiceSettings.IsAdsMode(value))
+                    {
+                        error = $"Unknown advertisement mode \"{value}\"; the ones there are: house, fail, instant.";
+                        return false;
+                    }
+                    options.ads = value;
                     break;
                 case "--benchmark":
                     if (value is not ("engine" or "render" or "sandbox"))
@@ -134,8 +152,17 @@ sealed class Options
         return true;
     }
 
+    /// <summary>The command line's say over the settings; without a window the ads are instant unless named.</summary>
+    public void Apply(Pellom.Services.ServiceSettings settings)
+    {
+        if (offline) settings.offline = true;
+        if (remoteConfig != null) settings.RemoteConfigUrl = remoteConfig;
+        // Without a window nobody could close an ad, and a replay must play the same every time.
+        settings.AdsMode = ads ?? (replay != null || headless ? Pellom.Services.ServiceSettings.InstantMode : settings.AdsMode);
+    }
+
     static bool TakesValue(string arg) =>
-        arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark" or "--replay" or "--record" or "--remote-config";
+        arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark" or "--replay" or "--record" or "--remote-config" or "--ads";
 
     static bool IsConfigUrl(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" or "file";

@@ -45,7 +45,7 @@ static class Program
         };
         try
         {
-            GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true, remoteConfigUrl = options.remoteConfig });
+            GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true, overrideSettings = options.Apply });
             // A damaged installation says what is missing once, before anything plays.
             if (GameRoot.CheckContent() is { } damaged)
             {

@@ -78,7 +78,7 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         try
         {
             // As after the splash: the run's managers are up, so the level's events are recorded.
-            PersistentManagers.Create();
+            RunManagers.Make();
             for (int i = 0; i < StartFrames && AnalyticsManager.Instance is { analyticsInitialized: false }; i++) GameLoop.Tick(Step);
             SceneManager.LoadNow(scene);
             if (LevelLoader.lastError != null) return null;

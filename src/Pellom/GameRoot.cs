@@ -46,7 +46,7 @@ public static class GameRoot
         FeelTuning.Install(GameFeel.Create());
 
         settings = setup.settings ?? ServiceSettings.Read(Path.Combine(data, ServiceSettings.FileName));
-        if (setup.remoteConfigUrl != null) settings.RemoteConfigUrl = setup.remoteConfigUrl;
+        setup.overrideSettings?.Invoke(settings);
         sServices = setup.services ?? DesktopServices(settings, data);
         Application.version = sServices.appInfo.version;
 
@@ -75,6 +75,7 @@ public static class GameRoot
         LayerMask.ResetNames();
         FeelTuning.Install(null);
         Config.UseStore(null);
+        AppOpenAdManager.Reset();
         settings = new ServiceSettings();
         Application.version = sDefaultVersion;
     }
@@ -86,6 +87,7 @@ public static class GameRoot
         return new ServiceSet
         {
             network = network,
+            ads = new HouseAdNetwork(settings, network, new HouseAdScreen()),
             analytics = new AnalyticsClient(data, settings.AnalyticsUrl, network, utcNow),
             remoteConfig = new RemoteConfigClient(settings.RemoteConfigUrl, data, network, utcNow),
             notifications = new DesktopNotifications(data, () => GameClock.localNow, DesktopNotifications.FindOnPath("notify-send")),

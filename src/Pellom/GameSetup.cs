@@ -19,8 +19,8 @@ public sealed class GameSetup
     /// <summary>null: read from settings.json in the data folder.</summary>
     public ServiceSettings? settings;
 
-    /// <summary>Fetch the remote configuration from here rather than the RemoteConfigUrl setting (--remote-config).</summary>
-    public string? remoteConfigUrl;
+    /// <summary>The command line's say over the settings (--ads, --offline, --remote-config), applied after they are read.</summary>
+    public Action<ServiceSettings>? overrideSettings;
 
     /// <summary>null: the desktop services, built from the settings.</summary>
     public ServiceSet? services;

@@ -4,6 +4,7 @@ namespace Pellom.Services;
 public sealed class ServiceSet : IDisposable
 {
     public required INetworkReachability network;
+    public required IAdNetwork ads;
     public required IAnalyticsClient analytics;
     public required IRemoteConfigClient remoteConfig;
     public required INotificationService notifications;
@@ -13,7 +14,7 @@ public sealed class ServiceSet : IDisposable
     /// <summary>Stops the services' background work (uploads, fetches, delivery timers).</summary>
     public void Dispose()
     {
-        foreach (object service in new object[] { network, analytics, remoteConfig, notifications, review, appInfo })
+        foreach (object service in new object[] { network, ads, analytics, remoteConfig, notifications, review, appInfo })
             (service as IDisposable)?.Dispose();
     }
 }

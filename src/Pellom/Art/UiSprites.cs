@@ -62,6 +62,11 @@ public static class UiSprites
         d.Fill(VectorPath.RoundedRect(4, 6, 112, 60, 30), Palette.Dim.WithAlpha(0.45f)),
         border: new Vector4(36, 20, 36, 20));
 
+    /// <summary>The toast's dark bubble, solid enough to read over any screen.</summary>
+    public static readonly Sprite Toast = Toon.Sprite("ui_toast", 120, 72, new Vector2(60, 36), d =>
+        d.Fill(VectorPath.RoundedRect(4, 6, 112, 60, 30), Palette.Dim.WithAlpha(0.85f)),
+        border: new Vector4(36, 20, 36, 20));
+
     public static readonly Sprite ButtonGreen = Button("ui_button_green", Palette.ButtonGreen);
     public static readonly Sprite ButtonOrange = Button("ui_button_orange", Palette.ButtonOrange);
     public static readonly Sprite ButtonBlue = Button("ui_button_blue", Palette.ButtonBlue);

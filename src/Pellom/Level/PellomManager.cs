@@ -123,9 +123,9 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
             if (imgKeys[i] is { } key) keyPos[i] = key.rectTransform.anchoredPosition;
 
         AnalyticsManager.Instance?.LogLevelStart(level);
-        yield return new WaitUntil(() => AdsService.IsBannerAd_Loaded);
-        if (BannerWanted) AdsService.ShowBannerAd();
-        else AdsService.HideBannerAd();
+        yield return new WaitUntil(() => AdsManager.Instance is { IsBannerAd_Loaded: true });
+        if (BannerWanted) AdsManager.Instance?.ShowBannerAd();
+        else AdsManager.Instance?.HideBannerAd();
     }
 
     void NameLevel()
@@ -304,7 +304,7 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
             yield return new WaitWhile(() => lottery.activeSelf);
         }
 
-        if (level < 2 || (level == 2 && !AdsService.IsRewardAd_Loaded)) NextToLevel();
+        if (level < 2 || (level == 2 && AdsManager.Instance is not { IsRewardAd_Loaded: true })) NextToLevel();
         else BackToMain();
     }
 
@@ -330,7 +330,7 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
 
     void NextToLevel()
     {
-        AdsService.ShowInterstitialAd_CallBack(_ => { });
+        AdsManager.Instance?.ShowInterstitialAd_CallBack(_ => { });
         LevelManager.Instance?.GotoLevel(nextLevelName, true);
     }
 
@@ -412,13 +412,13 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
     void Pause()
     {
         Time.timeScale = 0f;
-        AdsService.ShowBannerAd();
+        AdsManager.Instance?.ShowBannerAd();
     }
 
     void UnPause()
     {
         Time.timeScale = 1f;
-        if (!BannerWanted) AdsService.HideBannerAd();
+        if (!BannerWanted) AdsManager.Instance?.HideBannerAd();
     }
 
     static void SetText(Text? text, string value)

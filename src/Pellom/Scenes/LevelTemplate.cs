@@ -58,6 +58,8 @@ public static class LevelTemplate
         go.transform.position = new Vector3(bounds.center, -10);
         var camera = go.AddComponent<Camera>();
         camera.backgroundColor = Palette.SkyBottom;
+        // The banner's strip is no part of the level: the view sits above it.
+        camera.keepClearOfBottomInset = true;
         go.AddComponent<ResolutionFixer>();
         go.AddComponent<CameraFollow>().levelBounds = bounds;
         return camera;
@@ -72,12 +74,15 @@ public static class LevelTemplate
             game.MaximumLives = MaximumLives;
         }
         if (SoundManager.Instance == null) new GameObject("SoundManager").AddComponent<SoundManager>();
+        RunManagers.Make();
     }
 
     static void Hud(PellomManager manager)
     {
         var canvas = GameObject.Create<RectTransform>("HUD").AddComponent<Canvas>();
         canvas.sortingOrder = 10;
+        // A wide window keeps the controls their phone size instead of blowing them up with its width.
+        canvas.expand = true;
         var root = canvas.transform;
         manager.rectUI = canvas.rectTransform;
 
@@ -154,11 +159,12 @@ public static class LevelTemplate
         return group.gameObject.AddComponent<CanvasGroup>();
     }
 
-    /// <summary>A group of controls over the whole screen; each control is placed from its own corner.</summary>
+    /// <summary>A group of controls over the whole screen above the banner; each control is placed from its own corner.</summary>
     static RectTransform Stretched(Transform root, string name)
     {
         var group = Rect(root, name, Vector2.Zero, Vector2.Zero);
         group.StretchToParent();
+        group.gameObject.AddComponent<BottomInsetRoom>();
         return group;
     }
 

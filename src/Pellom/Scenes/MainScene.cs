@@ -19,6 +19,7 @@ public static class MainScene
     {
         var canvas = SkyCanvas(0.5f);
         var root = canvas.transform;
+        RunManagers.Make();
 
         var title = Image(root, "imgTitle", UiSprites.Ribbon, new Vector2(760, 220), new Vector2(0, 420));
         title.type = ImageType.Sliced;

@@ -27,7 +27,7 @@ public static class SplashScene
         Logo(root);
         LoadingBar(root);
 
-        PersistentManagers.Create();
+        RunManagers.Make();
         if (!SceneTransitionManager.HasInstance) TransitionOverlay();
     }
 

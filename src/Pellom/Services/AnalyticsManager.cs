@@ -84,7 +84,7 @@ public sealed class AnalyticsManager : PersistentSingleton<AnalyticsManager>
     void ShowAdColdStart()
     {
         Debug.Log("Cold start: trying an app-open ad.");
-        // The app-open ad manager connects here: AppOpenAdManager.Instance.ShowAdColdStart(ColdStartSeconds);
+        AppOpenAdManager.Instance.ShowAdColdStart(ColdStartSeconds);
     }
 
     void LoadFromSplash()

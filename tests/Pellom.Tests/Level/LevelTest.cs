@@ -37,7 +37,6 @@ public abstract class LevelTest : EngineTest
     protected LevelTest()
     {
         Config.SeedRandom(7);
-        AdsService.Reset();
         RegisterFixtures();
     }
 

@@ -41,14 +41,19 @@ public class PellomManagerTests : LevelTest
     [InlineData(7, true, "Main", 0)]
     public void AWinLeavesForTheNextLevelOrHome(int level, bool rewardLoaded, string next, int interstitials)
     {
-        AdsService.rewardAdLoaded = rewardLoaded;
+        services.ads.autoLoad = false;
+        services.ads.SetReady(AdFormat.Rewarded, rewardLoaded);
         Play(level);
 
         Win();
+        string played = ActiveScene;
+        for (int i = 0; i < 600 && ActiveScene == played; i++) Frames(1);
+        // On the way on to levels 2 and 3 the level asks for an interstitial, which the ads manager's first rule refuses.
+        int asked = log.Texts(LogLevel.Info).Count(t => t == "NOT Show InterstitialAd, MIN_LEVEL_NOT_SHOWINTERTITIAL = 4");
         Run(WinToLoad);
 
         Assert.Equal(next, ActiveScene);
-        Assert.Equal(interstitials, AdsService.interstitialRequests);
+        Assert.Equal(interstitials, asked);
     }
 
     [Fact]
@@ -202,8 +207,12 @@ public class PellomManagerTests : LevelTest
     public void TheBannerShowsOnlyPastTheLowAdsLevels(int level, bool shown)
     {
         Play(level);
+        Assert.Equal(0, services.ads.Count("show banner") + services.ads.Count("hide banner"));
 
-        Assert.Equal(shown ? 1 : 0, AdsService.bannerShows);
-        Assert.Equal(shown ? 0 : 1, AdsService.bannerHides);
+        // The ads manager creates the banner 2 s after the network starts; the level waits for it.
+        Run(2.1f);
+
+        Assert.Equal(shown ? 1 : 0, services.ads.Count("show banner"));
+        Assert.Equal(shown ? 0 : 1, services.ads.Count("hide banner"));
     }
 }

@@ -111,7 +111,7 @@ public class AnalyticsManagerTests : LevelTest
     public void Started_on_another_scene_there_is_no_loading_routine()
     {
         Play(2);
-        PersistentManagers.Create();
+        RunManagers.Make();
         Frames(3);
         Assert.True(Analytics.analyticsInitialized);
         Run(5f);
@@ -121,7 +121,7 @@ public class AnalyticsManagerTests : LevelTest
     [Fact]
     public void A_won_level_sends_its_win_event_then_level_complete_and_nothing_past_the_last_level()
     {
-        PersistentManagers.Create();
+        RunManagers.Make();
         Frames(2);
         Play(7);
         Win();
@@ -144,7 +144,7 @@ public class AnalyticsManagerTests : LevelTest
     [Fact]
     public void Ad_and_rating_events_carry_their_typed_parameters()
     {
-        PersistentManagers.Create();
+        RunManagers.Make();
         Frames(2);
         Analytics.LogShowReward(12, AnalyticsManager.RewardFor.Revive);
         Analytics.LogShowInter(5);
@@ -163,7 +163,7 @@ public class AnalyticsManagerTests : LevelTest
     [Fact]
     public void Events_before_the_client_answers_are_dropped_not_queued()
     {
-        PersistentManagers.Create();
+        RunManagers.Make();
         Frames(1); // started; the dependency answer comes next frame
         Assert.False(Analytics.analyticsInitialized);
         Analytics.LogLevelStart(4);
@@ -176,7 +176,7 @@ public class AnalyticsManagerTests : LevelTest
     [Fact]
     public void A_second_manager_destroys_itself()
     {
-        PersistentManagers.Create();
+        RunManagers.Make();
         var first = Analytics;
         new GameObject("copy").AddComponent<AnalyticsManager>();
         Frames(2);

@@ -1,4 +1,5 @@
 using Pellom.Engine;
+using Pellom.Scenes;
 using Pellom.Services;
 using Pellom.State;
 
@@ -180,7 +181,7 @@ public class RemoteConfigClientTests : EngineTest
         server.respond = () => new(200, System.Text.Json.JsonSerializer.Serialize(served));
         services.realRemoteConfig = Client();
         Restart();
-        PersistentManagers.Create();
+        RunManagers.Make();
 
         Await(() => log.Texts(LogLevel.Info).Any(l => l.StartsWith("SHOW_RATE_LEVEL_UNIT: ")));
         Assert.Equal(75, Config.COIN_ITEM);

@@ -12,16 +12,25 @@ public sealed class TestServices
     public readonly FakeAppInfo appInfo = new();
     public FakeRemoteConfig remoteConfig = new();
 
-    /// <summary>A test that talks to a real client puts it here before (re)starting.</summary>
+    /// <summary>A test that talks to a real client or network puts it here before (re)starting.</summary>
     public IRemoteConfigClient? realRemoteConfig;
+    public IAdNetwork? realAds;
 
-    public ServiceSet Set() => new()
+    /// <summary>A new one for every start of the game, as a new run of the program gets.</summary>
+    public FakeAdNetwork ads { get; private set; } = new();
+
+    public ServiceSet Set()
     {
-        network = network,
-        analytics = analytics,
-        remoteConfig = realRemoteConfig ?? remoteConfig,
-        notifications = notifications,
-        review = review,
-        appInfo = appInfo,
-    };
+        ads = new FakeAdNetwork();
+        return new()
+        {
+            network = network,
+            ads = realAds ?? ads,
+            analytics = analytics,
+            remoteConfig = realRemoteConfig ?? remoteConfig,
+            notifications = notifications,
+            review = review,
+            appInfo = appInfo,
+        };
+    }
 }

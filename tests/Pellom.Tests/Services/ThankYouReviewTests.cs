@@ -21,6 +21,7 @@ public class ThankYouReviewTests : LevelTest
         review.RequestReviewFlow(f => flow = f);
         Frames(1);
         bool? ok = null;
+        AppOpenAdManager.isJustPauseByMediation = true; // as the rating panel does, so the return shows no app-open ad
         review.LaunchReviewFlow(flow!, r => ok = r);
         Frames(1);
         Assert.NotNull(UIInput.FindByName("btnOk"));

@@ -382,6 +382,7 @@ public static class GameLoop
         sAccumulator = 0;
         TweenManager.Reset();
         RenderSystem.Reset();
+        Screen.Reset();
         Input.Reset();
         AudioSystem.Reset();
         Time.Reset();

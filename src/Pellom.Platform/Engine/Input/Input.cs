@@ -26,6 +26,12 @@ public static class Input
     /// <summary>Horizontal push from the on-screen arrows or joystick, -1 to 1.</summary>
     public static float virtualAxis;
 
+    /// <summary>
+    /// While something covers the game (a full-screen advertisement), the action map and the
+    /// axes report nothing; the raw keys, pad and pointer still reach whatever covers it.
+    /// </summary>
+    public static bool actionsBlocked;
+
     /// <summary>The frame's start: remember last frame, read the devices (the game loop's input stage).</summary>
     public static void Poll()
     {
@@ -43,6 +49,7 @@ public static class Input
     public static bool GetKeyUp(Key key) => !sNow.Key(key) && sBefore.Key(key);
 
     public static bool GetPad(PadButton b) => sNow.Pad(b);
+    public static bool GetPadDown(PadButton b) => sNow.Pad(b) && !sBefore.Pad(b);
 
     /// <summary>The pointer in screen pixels, origin bottom-left.</summary>
     public static Vector2 pointerPosition => sNow.pointerPosition;
@@ -56,6 +63,7 @@ public static class Input
     {
         get
         {
+            if (actionsBlocked) return 0;
             float v = 0;
             if (sNow.Key(Key.Left) || sNow.Key(Key.A) || sNow.Pad(PadButton.DPadLeft)) v -= 1;
             if (sNow.Key(Key.Right) || sNow.Key(Key.D) || sNow.Pad(PadButton.DPadRight)) v += 1;
@@ -70,6 +78,7 @@ public static class Input
     {
         get
         {
+            if (actionsBlocked) return 0;
             float v = 0;
             if (sNow.Key(Key.Down) || sNow.Key(Key.S) || sNow.Pad(PadButton.DPadDown)) v -= 1;
             if (sNow.Key(Key.Up) || sNow.Key(Key.W) || sNow.Pad(PadButton.DPadUp)) v += 1;
@@ -78,13 +87,13 @@ public static class Input
         }
     }
 
-    public static bool GetAction(InputAction action) => Held(sNow, action) || sVirtualNow[(int)action];
+    public static bool GetAction(InputAction action) => !actionsBlocked && (Held(sNow, action) || sVirtualNow[(int)action]);
 
     public static bool GetActionDown(InputAction action) =>
         GetAction(action) && !(Held(sBefore, action) || sVirtualBefore[(int)action]);
 
     public static bool GetActionUp(InputAction action) =>
-        !GetAction(action) && (Held(sBefore, action) || sVirtualBefore[(int)action]);
+        !actionsBlocked && !GetAction(action) && (Held(sBefore, action) || sVirtualBefore[(int)action]);
 
     static bool Held(InputState s, InputAction action) => action switch
     {
@@ -105,5 +114,6 @@ public static class Input
         Array.Clear(sVirtualNow);
         Array.Clear(sVirtualBefore);
         virtualAxis = 0;
+        actionsBlocked = false;
     }
 }

@@ -33,10 +33,19 @@ public sealed class Camera : Behaviour
 
     protected internal override void OnDisable() => sCameras.Remove(this);
 
-    public float aspect => (float)Screen.width / Screen.height;
+    /// <summary>Shows the world only above <see cref="Screen.bottomInset"/> (a level camera under a banner).</summary>
+    public bool keepClearOfBottomInset;
+
+    /// <summary>Pixels at the bottom of the screen this camera leaves alone.</summary>
+    int bottomPixels => keepClearOfBottomInset ? Screen.bottomInset : 0;
+
+    /// <summary>The height in pixels of what the camera shows.</summary>
+    float viewHeight => Math.Max(1, Screen.height - bottomPixels);
+
+    public float aspect => Screen.width / viewHeight;
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float pixelsPerUnit => Screen.height / (2f * orthographicSize);
+    public float pixelsPerUnit => viewHeight / (2f * orthographicSize);
 
     /// <summary>The world box the camera shows.</summary>
     public Bounds viewBounds
@@ -58,7 +67,7 @@ public sealed class Camera : Behaviour
             float ppu = pixelsPerUnit;
             return Matrix3x2.CreateTranslation(-p.X, -p.Y)
                    * Matrix3x2.CreateScale(ppu, -ppu)
-                   * Matrix3x2.CreateTranslation(Screen.width / 2f, Screen.height / 2f);
+                   * Matrix3x2.CreateTranslation(Screen.width / 2f, viewHeight / 2f);
         }
     }
 
@@ -78,12 +87,12 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * Screen.width, v.Y * Screen.height, world.Z);
+        return new Vector3(v.X * Screen.width, bottomPixels + v.Y * viewHeight, world.Z);
     }
 
     /// <summary>Screen pixels (origin bottom-left) to world.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        ViewportToWorldPoint(new Vector3(screen.X / Screen.width, screen.Y / Screen.height, screen.Z));
+        ViewportToWorldPoint(new Vector3(screen.X / Screen.width, (screen.Y - bottomPixels) / viewHeight, screen.Z));
 
     internal static void ResetAll() => sCameras.Clear();
 }

@@ -6,8 +6,24 @@ public static class Screen
     public static int width { get; private set; } = 540;
     public static int height { get; private set; } = 960;
 
-    /// <summary>Raised after the size changes (textures and layouts follow).</summary>
+    /// <summary>
+    /// Pixels at the bottom covered by a strip of the system's own (an advertisement banner);
+    /// cameras and interfaces that keep clear of it lay themselves out above it.
+    /// </summary>
+    public static int bottomInset { get; private set; }
+
+    /// <summary>Raised after the size or the inset changes (textures and layouts follow).</summary>
     public static event Action? resized;
+
+    public static void SetBottomInset(int pixels)
+    {
+        pixels = Math.Clamp(pixels, 0, height / 2);
+        if (pixels == bottomInset) return;
+        bottomInset = pixels;
+        resized?.Invoke();
+    }
+
+    internal static void Reset() => bottomInset = 0;
 
     public static void SetSize(int w, int h)
     {

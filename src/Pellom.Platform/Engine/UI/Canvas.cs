@@ -25,11 +25,18 @@ public sealed class Canvas : Behaviour, IScreenOverlay
     /// </summary>
     public float matchWidthOrHeight;
 
+    /// <summary>
+    /// Keeps the whole reference area on screen whatever the screen's shape: the smaller of the
+    /// width and height scales wins, and <see cref="matchWidthOrHeight"/> is not used.
+    /// </summary>
+    public bool expand;
+
     public int sortingOrder;
 
     // The screen and settings the root rectangle was last sized for.
     int mAppliedWidth = -1, mAppliedHeight = -1;
     float mAppliedMatch;
+    bool mAppliedExpand;
     Vector2 mAppliedReference;
     float mScaleFactor = 1f;
 
@@ -86,15 +93,16 @@ public sealed class Canvas : Behaviour, IScreenOverlay
     public void Refresh()
     {
         if (Screen.width == mAppliedWidth && Screen.height == mAppliedHeight
-            && matchWidthOrHeight == mAppliedMatch && referenceResolution == mAppliedReference) return;
+            && matchWidthOrHeight == mAppliedMatch && expand == mAppliedExpand && referenceResolution == mAppliedReference) return;
         mAppliedWidth = Screen.width;
         mAppliedHeight = Screen.height;
         mAppliedMatch = matchWidthOrHeight;
+        mAppliedExpand = expand;
         mAppliedReference = referenceResolution;
         float byWidth = MathF.Log2(Screen.width / referenceResolution.X);
         float byHeight = MathF.Log2(Screen.height / referenceResolution.Y);
         float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-        mScaleFactor = MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+        mScaleFactor = MathF.Pow(2f, expand ? Math.Min(byWidth, byHeight) : byWidth + (byHeight - byWidth) * match);
         var rt = rectTransform;
         var size = new Vector2(Screen.width, Screen.height) / mScaleFactor;
         rt.localScale = Vector3.One;

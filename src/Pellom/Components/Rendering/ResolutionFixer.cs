@@ -22,7 +22,7 @@ public sealed class ResolutionFixer : Behaviour
     {
         var target = camera ?? GetComponent<Camera>();
         if (target == null) return;
-        float aspect = (float)Screen.width / Screen.height;
+        float aspect = target.aspect;
         target.orthographicSize = aspect <= 0.5625f ? 10.8f / (2 * aspect) : 9.6f;
     }
 }
