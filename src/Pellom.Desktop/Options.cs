@@ -9,6 +9,8 @@ sealed class Options
         Usage: Pellom.Desktop [options]
           --data-dir DIR       keep the save file, settings and log in DIR
                                (default: $PELLOM_DATA_DIR, else $XDG_DATA_HOME/pellom, else ~/.local/share/pellom)
+          --remote-config URL  fetch the remote tuning from URL (http://, https:// or file://)
+                               instead of the RemoteConfigUrl setting
           --size WxH           window size in pixels (default 540x960)
           --fullscreen         start in fullscreen (F11 toggles it)
           --scene NAME         start in the scene NAME (default "Splash")
@@ -22,7 +24,7 @@ sealed class Options
                                played (until it is won) as a track in FILE, written on quit
           --ads MODE           the house advertisements: house (as a real network: loads take time and
                                sometimes fail), fail (every load fails) or instant (loads at once, a
-                               shown ad pays and closes at once; the default of --replay)
+                               shown ad pays and closes at once; the default of --replay and --headless)
           --offline            run without network: no advertisement loads
           --benchmark engine   time the engine loop without a window (build with -c Release)
           --benchmark render   time whole frames of a scene in the window, uncapped (default scene Showcase)
@@ -40,11 +42,12 @@ sealed class Options
     public string? dataDir;
     public int width = 540, height = 960;
     public bool fullscreen, headless, help, version;
-    public string? scene, screenshot, replay, record;
+    public string? scene, screenshot, replay, record, remoteConfig;
 
     /// <summary>"house", "fail" or "instant"; null keeps the settings' mode.</summary>
     public string? ads;
     public bool offline;
+
     /// <summary>"engine", "render" or "sandbox", or null for a normal run.</summary>
     public string? benchmark;
 
@@ -68,6 +71,11 @@ sealed class Options
                     return false;
                 }
                 value = args[++i];
+                if (value.Length == 0)
+                {
+                    error = $"{arg} needs a value, not an empty text.";
+                    return false;
+                }
             }
             switch (arg)
             {
@@ -81,6 +89,14 @@ sealed class Options
                 case "--screenshot": options.screenshot = value; break;
                 case "--replay": options.replay = value; break;
                 case "--record": options.record = value; break;
+                case "--remote-config":
+                    if (!IsConfigUrl(value!))
+                    {
+                        error = $"--remote-config needs an http://, https:// or file:// address, not \"{value}\".";
+                        return false;
+                    }
+                    options.remoteConfig = value;
+                    break;
                 case "--size":
                     if (!TryParseSize(value!, out options.width, out options.height))
                     {
@@ -136,15 +152,20 @@ sealed class Options
         return true;
     }
 
-    /// <summary>The command line's say over the settings; a replay's ads are instant unless named, so it plays the same every time.</summary>
+    /// <summary>The command line's say over the settings; without a window the ads are instant unless named.</summary>
     public void Apply(Pellom.Services.ServiceSettings settings)
     {
         if (offline) settings.offline = true;
-        settings.AdsMode = ads ?? (replay != null ? Pellom.Services.ServiceSettings.InstantMode : settings.AdsMode);
+        if (remoteConfig != null) settings.RemoteConfigUrl = remoteConfig;
+        // Without a window nobody could close an ad, and a replay must play the same every time.
+        settings.AdsMode = ads ?? (replay != null || headless ? Pellom.Services.ServiceSettings.InstantMode : settings.AdsMode);
     }
 
     static bool TakesValue(string arg) =>
-        arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark" or "--replay" or "--record" or "--ads";
+        arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark" or "--replay" or "--record" or "--remote-config" or "--ads";
+
+    static bool IsConfigUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" or "file";
 
     static bool TryParseSize(string text, out int width, out int height)
     {

@@ -1,5 +1,5 @@
-using System.Reflection;
 using Pellom.Engine;
+using Pellom.Services;
 
 namespace Pellom.Desktop;
 
@@ -20,10 +20,9 @@ static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
-        Application.version = ReadVersion();
         if (options.version)
         {
-            Console.WriteLine("Pellom " + Application.version);
+            Console.WriteLine("Pellom " + new AppInfo(typeof(Program).Assembly).version);
             return 0;
         }
 
@@ -32,6 +31,12 @@ static class Program
         string dataDir = options.dataDir != null ? Path.GetFullPath(options.dataDir)
             : temporary ? Directory.CreateTempSubdirectory("pellom-replay-").FullName
             : DataFolder.Default();
+        string? refused = DataFolder.Problem(dataDir) ?? (options.record != null ? TrackRecorder.PathProblem(options.record) : null);
+        if (refused != null)
+        {
+            Console.Error.WriteLine(refused);
+            return 2;
+        }
         // Ctrl+C quits in order, so the store still saves.
         Console.CancelKeyPress += (_, e) =>
         {
@@ -41,6 +46,12 @@ static class Program
         try
         {
             GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true, overrideSettings = options.Apply });
+            // A damaged installation says what is missing once, before anything plays.
+            if (GameRoot.CheckContent() is { } damaged)
+            {
+                Debug.LogError(damaged);
+                return 1;
+            }
             SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
             if (options.benchmark == "engine") return EngineBenchmark.Run();
             if (options.benchmark == "sandbox") return SandboxBenchmark.Run();
@@ -78,14 +89,5 @@ static class Program
         var list = SceneManager.buildList;
         if (list.Count > 0 && SceneManager.CanLoad(list[0])) return list[0];
         return EmptyScene.Name;
-    }
-
-    // The informational version may carry a "+commit" suffix; players see the number.
-    static string ReadVersion()
-    {
-        string? version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (string.IsNullOrEmpty(version)) return Application.version;
-        int plus = version.IndexOf('+');
-        return plus >= 0 ? version[..plus] : version;
     }
 }

@@ -60,7 +60,16 @@ sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             error = $"The font {fontPath} is missing; the game cannot show its texts without it.";
             return null;
         }
-        int[] codepoints = FontCodepoints(fontPath);
+        int[] codepoints;
+        try
+        {
+            codepoints = FontCodepoints(fontPath);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            error = $"The font {fontPath} is damaged ({e.Message.TrimEnd('.')}); the game cannot show its texts without it.";
+            return null;
+        }
         var font = Raylib.LoadFontEx(fontPath, FontBaseSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {

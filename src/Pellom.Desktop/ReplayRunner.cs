@@ -1,6 +1,7 @@
 using Pellom.Engine;
 using Pellom.Framework;
 using Pellom.Scenes;
+using Pellom.Services;
 using Pellom.State;
 
 namespace Pellom.Desktop;
@@ -17,6 +18,9 @@ sealed class ReplayRunner : IEventListener<GameEvent>
 
     /// <summary>How long the level may play on after the track's last hold.</summary>
     public const float Grace = 5f;
+
+    /// <summary>Most frames the managers get to start before the level loads.</summary>
+    const int StartFrames = 10;
 
     bool mWon;
     int mDeaths;
@@ -37,12 +41,13 @@ sealed class ReplayRunner : IEventListener<GameEvent>
             LevelFile.Load(levelPath);
             track = InputTrack.Load(InputTrack.PathFor(levelPath));
         }
-        catch (Exception e) when (e is LevelFormatException or IOException)
+        catch (LevelFormatException e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
         }
         // The log file keeps the level's lines; the console gets the one result line.
+        bool console = Debug.consoleEnabled;
         Debug.consoleEnabled = false;
         ReplayResult? result;
         try
@@ -51,7 +56,7 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         }
         finally
         {
-            Debug.consoleEnabled = true;
+            Debug.consoleEnabled = console;
         }
         if (result is not { } played)
         {
@@ -72,17 +77,22 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         EventBus<GameEvent>.AddListener(runner);
         try
         {
+            // As after the splash: the run's managers are up, so the level's events are recorded.
+            RunManagers.Make();
+            for (int i = 0; i < StartFrames && AnalyticsManager.Instance is { analyticsInitialized: false }; i++) GameLoop.Tick(Step);
             SceneManager.LoadNow(scene);
             if (LevelLoader.lastError != null) return null;
-            float time = 0f;
-            while (!runner.mWon && time <= track.length + Grace)
+            // Frames are counted, not seconds summed: a float clock stepped by 1/60 stops moving
+            // long before a far-off hold, and the replay would never end.
+            int frames = 0;
+            while (!runner.mWon && frames * Step <= track.length + Grace)
             {
-                track.Apply(time, Input.script);
+                track.Apply(frames * Step, Input.script);
                 GameLoop.Tick(Step);
-                time += Step;
+                frames++;
             }
             GameLoop.SendApplicationQuit();
-            return new ReplayResult(level, runner.mWon, time, runner.mDeaths);
+            return new ReplayResult(level, runner.mWon, frames * Step, runner.mDeaths);
         }
         finally
         {

@@ -1,5 +1,6 @@
 using Pellom.Engine;
 using Pellom.Framework;
+using Pellom.Meta;
 using Pellom.Scenes;
 using Pellom.Services;
 using Pellom.State;
@@ -18,6 +19,7 @@ public static class GameRoot
     public const string StoreFileName = "prefs.json";
 
     static readonly string sDefaultContent = Application.contentPath;
+    static readonly string sDefaultVersion = Application.version;
     static ServiceSet? sServices;
     static bool sLogFileOpen;
 
@@ -46,7 +48,8 @@ public static class GameRoot
 
         settings = setup.settings ?? ServiceSettings.Read(Path.Combine(data, ServiceSettings.FileName));
         setup.overrideSettings?.Invoke(settings);
-        sServices = setup.services ?? DesktopServices(settings);
+        sServices = setup.services ?? DesktopServices(settings, data);
+        Application.version = sServices.appInfo.version;
 
         var store = new PrefsStore(Path.Combine(data, StoreFileName));
         store.SaveOnQuitAndPause();
@@ -55,10 +58,16 @@ public static class GameRoot
         GameScenes.Register();
     }
 
+    /// <summary>What is missing or damaged in the installed content (levels, skin catalogue), or null.</summary>
+    public static string? CheckContent() => LevelLoader.CheckLevelFiles() ?? Config.CheckSkinCatalogue();
+
     /// <summary>Back to nothing: no scene, no store, no services, the engine's own layers only.</summary>
     public static void Reset()
     {
         GameLoop.Reset();
+        // The services' last work (the reminders written at quit) still reaches the log.
+        sServices?.Dispose();
+        sServices = null;
         if (sLogFileOpen) Debug.CloseLogFile();
         sLogFileOpen = false;
         Application.persistentDataPath = "";
@@ -70,16 +79,22 @@ public static class GameRoot
         Config.UseStore(null);
         AppOpenAdManager.Reset();
         settings = new ServiceSettings();
-        sServices = null;
+        Application.version = sDefaultVersion;
     }
 
-    static ServiceSet DesktopServices(ServiceSettings settings)
+    static ServiceSet DesktopServices(ServiceSettings settings, string data)
     {
         var network = new NetworkReachability(settings.offline);
+        Func<DateTime> utcNow = () => GameClock.utcNow();
         return new ServiceSet
         {
             network = network,
             ads = new HouseAdNetwork(settings, network, new HouseAdScreen()),
+            analytics = new AnalyticsClient(data, settings.AnalyticsUrl, network, utcNow),
+            remoteConfig = new RemoteConfigClient(settings.RemoteConfigUrl, data, network, utcNow),
+            notifications = new DesktopNotifications(data, () => GameClock.localNow, DesktopNotifications.FindOnPath("notify-send")),
+            review = new ThankYouReview(ThankYouDialog.Show),
+            appInfo = new AppInfo(System.Reflection.Assembly.GetEntryAssembly() ?? typeof(GameRoot).Assembly),
         };
     }
 }

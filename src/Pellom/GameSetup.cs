@@ -19,7 +19,7 @@ public sealed class GameSetup
     /// <summary>null: read from settings.json in the data folder.</summary>
     public ServiceSettings? settings;
 
-    /// <summary>The command line's say over the settings (--ads, --offline), applied after they are read.</summary>
+    /// <summary>The command line's say over the settings (--ads, --offline, --remote-config), applied after they are read.</summary>
     public Action<ServiceSettings>? overrideSettings;
 
     /// <summary>null: the desktop services, built from the settings.</summary>

@@ -192,8 +192,16 @@ public sealed class HouseAdNetwork : IAdNetwork
         {
             Time.timeScale = mTimeScaleBefore;
         }
-        Input.actionsBlocked = covered;
+        if (covered) Input.actionsBlocked = true;
+        // The key that closed the ad (Escape is also the pause key) must not reach the game in the same frame.
+        else GameLoop.StartCoroutine(UnblockNextFrame());
         GameLoop.SendApplicationPause(covered);
+    }
+
+    IEnumerator UnblockNextFrame()
+    {
+        yield return null;
+        if (mShowing == null) Input.actionsBlocked = false;
     }
 
     public void CreateBanner(string adUnitId)

@@ -48,6 +48,15 @@ public static class UiSprites
         Toon.Body(d, band, Palette.Danger, shade: 0.2f, gloss: false);
     }, border: new Vector4(80, 30, 80, 30));
 
+    /// <summary>A red strip for a warning that stays up while it holds.</summary>
+    public static readonly Sprite Notice = Toon.Sprite("ui_notice", 160, 100, new Vector2(80, 50), d =>
+    {
+        var band = VectorPath.RoundedRect(10, 10, 140, 76, 26);
+        Toon.Shadow(d, band);
+        Toon.Outline(d, band);
+        Toon.Body(d, band, Palette.Danger, shade: 0.2f, gloss: false);
+    }, border: new Vector4(44, 40, 44, 40));
+
     /// <summary>A dark translucent pill behind HUD counters.</summary>
     public static readonly Sprite Pill = Toon.Sprite("ui_pill", 120, 72, new Vector2(60, 36), d =>
         d.Fill(VectorPath.RoundedRect(4, 6, 112, 60, 30), Palette.Dim.WithAlpha(0.45f)),
@@ -134,6 +143,28 @@ public static class UiSprites
         d.Fill(VectorPath.Circle(c, 20), Paint.Radial(c, 20, Palette.White.WithAlpha(0.6f), Palette.White.WithAlpha(0)));
         d.Fill(Shapes.Star(c, 30, 6, 4), Palette.White);
     });
+
+    /// <summary>The loading bar's groove: an outlined dark channel, sliced to any width.</summary>
+    public static readonly Sprite LoadingTrack = Toon.Sprite("ui_loading_track", 120, 72, new Vector2(60, 36), d =>
+    {
+        var groove = VectorPath.RoundedRect(6, 6, 108, 60, 30);
+        Toon.Outline(d, groove);
+        d.Fill(groove, Palette.Ink.WithAlpha(0.55f));
+        d.BeginClip(groove);
+        d.Fill(VectorPath.RoundedRect(6, 6, 108, 14, 7), Palette.Shadow);
+        d.EndClip();
+    }, border: new Vector4(34, 34, 34, 34));
+
+    /// <summary>The loading bar's fill: a glossy gold pill, sliced to any width of at least its height.</summary>
+    public static readonly Sprite LoadingFill = Toon.Sprite("ui_loading_fill", 100, 48, new Vector2(50, 24), d =>
+    {
+        var pill = VectorPath.RoundedRect(2, 2, 96, 44, 22);
+        d.Fill(pill, Paint.Linear(new Vector2(0, 2), new Vector2(0, 46), Palette.Gold.light, Palette.Gold.main));
+        d.BeginClip(pill);
+        d.Fill(VectorPath.RoundedRect(2, 34, 96, 12, 6), Palette.Gold.dark.WithAlpha(0.6f));
+        d.Fill(VectorPath.RoundedRect(14, 8, 72, 10, 5), Palette.White.WithAlpha(0.55f));
+        d.EndClip();
+    }, border: new Vector4(24, 22, 24, 22));
 
     /// <summary>A chunky button: a lit face over a darker base; the pressed state moves the face down.</summary>
     static Sprite Button(string name, Tone tone) => Toon.Sprite(name, 220, 140, new Vector2(110, 66), d =>

@@ -15,9 +15,6 @@ public class PellomLevelManager : LevelManager
     /// <summary>Whether the current checkpoint places the character when no point of entry applies.</summary>
     public bool spawnAtFirstCheckPoint;
 
-    /// <summary>Yes while a death is handled: further deaths start no second restart.</summary>
-    public bool invulnerable;
-
     public AudioClip? killSound;
 
     static PellomLevelManager? sInstance;
@@ -70,50 +67,25 @@ public class PellomLevelManager : LevelManager
         KillPlayer(player, true, start, player.InitialFacingDirection);
     }
 
-    public void KillPlayer(Character player, bool canLoseLive, Transform respawnPoint, FacingDirections facing)
+    public override void KillPlayer(Character player, bool canLoseLive, Transform? respawnPoint, FacingDirections facing)
     {
         SoundManager.Instance?.PlaySound(killSound, player.transform.position);
-        var health = player.CharacterHealth;
-        if (health == null) return;
-        health.Kill();
-        GameEvent.Trigger(GameEventType.PlayerDeath, player);
-        if (Players.Count <= 1 && !invulnerable) StartCoroutine(SoloModeRestart(player, canLoseLive, respawnPoint, facing));
+        base.KillPlayer(player, canLoseLive, respawnPoint, facing);
     }
 
-    protected IEnumerator SoloModeRestart(Character player, bool canLoseLive, Transform respawnPoint, FacingDirections facing)
+    /// <summary>The life is stored at once; in the later levels the last one holds the respawn on the revive offer.</summary>
+    protected override IEnumerator LifeLost(Character player, int before, int after)
     {
-        invulnerable = true;
-        if (PlayerPrefabs.Count == 0 && SceneCharacters.Count == 0) yield break;
-
-        CameraEvent.Trigger(CameraEventType.StopFollowing);
-        SetSwapEnabled(false);
-        yield return new WaitForSeconds(RespawnDelay);
-        SetSwapEnabled(true);
-
-        var game = GameManager.Instance;
-        if (game != null && game.MaximumLives >= 1 && canLoseLive)
-        {
-            int before = game.CurrentLives;
-            game.LoseLife();
-            Config.currentLives = game.CurrentLives;
-            int after = game.CurrentLives;
-            if (Config.currentSceneIndex > Config.UNLIMIT_LIVE_LEVEL && (after < 0 || (before == 0 && after == 0)))
-            {
-                var controller = PellomManager.Instance;
-                controller?.ShowRevivePanel();
-                yield return new WaitUntil(() => controller == null || !controller.isWaitToRevive);
-                yield return null;
-            }
-        }
-
-        CameraEvent.Trigger(CameraEventType.StartFollowing);
-        player.RespawnAt(respawnPoint, facing);
-        StartTime = DateTime.UtcNow;
-        game?.SetPoints(0);
-        ResetLevelBoundsToOriginalBounds();
-        GameEvent.Trigger(GameEventType.Respawn, player);
-        invulnerable = false;
+        Config.currentLives = after;
+        if (Config.currentSceneIndex <= Config.UNLIMIT_LIVE_LEVEL || (after >= 0 && !(before == 0 && after == 0))) yield break;
+        var controller = PellomManager.Instance;
+        controller?.ShowRevivePanel();
+        yield return new WaitUntil(() => controller == null || !controller.isWaitToRevive);
+        yield return null;
     }
+
+    /// <summary>A respawn forfeits the coins collected since the level began.</summary>
+    protected override int PointsAfterRespawn => 0;
 
     /// <summary>Stops the characters, waits out the fade (in real time while paused), unpauses and loads the scene itself.</summary>
     protected override IEnumerator GotoLevelCo(string levelName, bool fadeOut)

@@ -123,7 +123,7 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
         for (int i = 0; i < imgKeys.Length && i < keyPos.Length; i++)
             if (imgKeys[i] is { } key) keyPos[i] = key.rectTransform.anchoredPosition;
 
-        AnalyticsManager.LogLevelStart(level);
+        AnalyticsManager.Instance?.LogLevelStart(level);
         yield return new WaitUntil(() => AdsManager.Instance is { IsBannerAd_Loaded: true });
         if (BannerWanted) AdsManager.Instance?.ShowBannerAd();
         else AdsManager.Instance?.HideBannerAd();
@@ -367,14 +367,14 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
         Config.lastWinCoin = points;
         Config.getLastWinCoin = false;
         Config.SaveGame();
-        AnalyticsManager.LogLevelWin(level);
+        AnalyticsManager.Instance?.LogLevelWin(level);
     }
 
     protected virtual void SaveProgressLose()
     {
         SaveProgress(advance: false, lose: true);
         Config.SaveGame();
-        AnalyticsManager.LogLevelLose(level);
+        AnalyticsManager.Instance?.LogLevelLose(level);
     }
 
     /// <summary>Leaving unfinished (home, restart, closing the revive panel): this level stays the one to play.</summary>
@@ -395,7 +395,7 @@ public partial class PellomManager : SceneSingleton<PellomManager>, IEventListen
         if (GameManager.Instance is { } game)
         {
             Config.currentLives = game.CurrentLives;
-            Config.currentCoins += game.Points;
+            Config.currentCoins = Saturating.Add(Config.currentCoins, game.Points);
             points = game.Points;
         }
         Config.lastScene = SceneManager.GetActiveScene().name;

@@ -8,7 +8,8 @@ namespace Pellom.Scenes;
 
 /// <summary>
 /// Builders of the exits, keys and their hint zones. Positions are the foot of a gate or cage (the
-/// floor it stands on), the centre of a key, and the bottom centre of a zone. Values:
+/// floor it stands on), the centre of a key, and the bottom centre of a zone. Each side of a zone or
+/// size runs from 0.1 to the level's width or height. Values:
 /// <list type="bullet">
 /// <item>"Key": OderPlayerType (0 red, 1 blue).</item>
 /// <item>"Gate": OderPlayerType; zone [w, h] = [0.5, 1.5], the trigger that opens it.</item>
@@ -57,6 +58,8 @@ public static class ExitBuilders
 
     const float KeyBob = 0.08f, KeyBobSeconds = 0.8f;
 
+    const float MinZoneSide = 0.1f;
+
     public static GameObject Key(LevelObjectData entry, LevelBuildContext context)
     {
         int order = Order(entry);
@@ -74,7 +77,7 @@ public static class ExitBuilders
     public static GameObject Gate(LevelObjectData entry, LevelBuildContext context)
     {
         int order = Order(entry);
-        var root = Zone("Gate " + entry.id, entry.position, entry.Point("zone", new Vector2(0.5f, 1.5f)));
+        var root = Zone("Gate " + entry.id, entry, context, "zone", new Vector2(0.5f, 1.5f));
         Sprite(root.transform, "frame", GateFrames[order], Vector2.Zero, FrontOrder);
         var gate = root.AddComponent<PellomFinishLevel>();
         gate.OderPlayerType = order;
@@ -89,7 +92,7 @@ public static class ExitBuilders
 
     public static GameObject Cage(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("Cage " + entry.id, entry.position, entry.Point("zone", new Vector2(2.2f, 1.6f)));
+        var root = Zone("Cage " + entry.id, entry, context, "zone", new Vector2(2.2f, 1.6f));
         Sprite(root.transform, "body", ExitSprites.Cage, Vector2.Zero, BackOrder);
         var cage = root.AddComponent<PellomCageFinishLevel>();
         for (int i = 0; i < Captives.Length; i++)
@@ -118,7 +121,7 @@ public static class ExitBuilders
 
     public static GameObject GateKeyZone(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("GateKeyZone " + entry.id, entry.position, entry.Point("size", new Vector2(3, 2)));
+        var root = Zone("GateKeyZone " + entry.id, entry, context, "size", new Vector2(3, 2));
         var zone = root.AddComponent<NeedGateKeyZone>();
         context.Defer(() =>
         {
@@ -130,7 +133,7 @@ public static class ExitBuilders
 
     public static GameObject GateSwapZone(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("GateSwapZone " + entry.id, entry.position, entry.Point("size", new Vector2(0.2f, 1.4f)));
+        var root = Zone("GateSwapZone " + entry.id, entry, context, "size", new Vector2(0.2f, 1.4f));
         var zone = root.AddComponent<NeedGateSwapZone>();
         zone.imgSwap = IconSprites.Swap;
         context.Defer(() => zone.gate = context.Find<PellomFinishLevel>(entry, "gate"));
@@ -139,14 +142,14 @@ public static class ExitBuilders
 
     public static GameObject CageKeyZone(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("CageKeyZone " + entry.id, entry.position, entry.Point("size", new Vector2(4, 2)));
+        var root = Zone("CageKeyZone " + entry.id, entry, context, "size", new Vector2(4, 2));
         root.AddComponent<NeedCageKeyZone>().imgNeedGateKeys = Keys;
         return root;
     }
 
     public static GameObject CageSwapZone(LevelObjectData entry, LevelBuildContext context)
     {
-        var root = Zone("CageSwapZone " + entry.id, entry.position, entry.Point("size", new Vector2(1, 1.4f)));
+        var root = Zone("CageSwapZone " + entry.id, entry, context, "size", new Vector2(1, 1.4f));
         var zone = root.AddComponent<NeedCageSwapZone>();
         zone.imgSwaps = [IconSprites.Swap, IconSprites.Swap];
         context.Defer(() => zone.cage = context.Find<PellomCageFinishLevel>(entry, "cage"));
@@ -159,11 +162,12 @@ public static class ExitBuilders
         return order is 0 or 1 ? order : throw entry.Error("OderPlayerType", $"expected 0 (red) or 1 (blue), found {order}");
     }
 
-    /// <summary>An object at <paramref name="foot"/> with a trigger of <paramref name="size"/> standing on it.</summary>
-    static GameObject Zone(string name, Vector2 foot, Vector2 size)
+    /// <summary>An object at the entry's position with a trigger standing on it, as large as its field <paramref name="sizeField"/> says.</summary>
+    static GameObject Zone(string name, LevelObjectData entry, LevelBuildContext context, string sizeField, Vector2 fallback)
     {
+        var size = entry.Point(sizeField, fallback, new Vector2(MinZoneSide), context.level.size);
         var root = new GameObject(name);
-        root.transform.position = new Vector3(foot, 0);
+        root.transform.position = new Vector3(entry.position, 0);
         var trigger = root.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
         trigger.size = size;

@@ -16,6 +16,7 @@ public static class GameScenes
         UiPreviewScene.Register();
         CharacterPreviewScene.Register();
         FxPreviewScene.Register();
+        AdsPreviewScene.Register();
         SandboxScene.Register();
     }
 }

@@ -16,6 +16,9 @@ public sealed class InputTrack
     public static readonly Key[] PlayKeys =
         [Key.Left, Key.Right, Key.Up, Key.Down, Key.A, Key.D, Key.W, Key.S, Key.Q, Key.C, Key.R, Key.Space, Key.Tab, Key.Escape, Key.Enter];
 
+    /// <summary>The longest track: a replay of it ends within this, plus its grace, however its file was written.</summary>
+    public const float MaxSeconds = 600f;
+
     readonly List<InputTrackHold> mHolds = new();
     int mCursor;
 
@@ -28,7 +31,7 @@ public sealed class InputTrack
     public static string PathFor(string levelPath) =>
         Path.Combine(Path.GetDirectoryName(levelPath) ?? "", Path.GetFileNameWithoutExtension(levelPath) + ".track.json");
 
-    public static InputTrack Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static InputTrack Load(string path) => Parse(LevelFile.ReadFile(path), Path.GetFileName(path));
 
     public static InputTrack Parse(string json, string fileName)
     {
@@ -47,8 +50,9 @@ public sealed class InputTrack
     {
         string where = $"{fileName}: hold {index}";
         if (hold.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{where}: must be a JSON object.");
-        if (!hold.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetSingle(out float time) || time < after)
-            throw new LevelFormatException($"{where}: field \"t\": expected seconds, not before the hold above ({after.ToString(CultureInfo.InvariantCulture)}).");
+        if (!hold.TryGetProperty("t", out var t) || !LevelObjectData.TryNumber(t, out float time) || time < after || time > MaxSeconds)
+            throw new LevelFormatException(
+                $"{where}: field \"t\": expected seconds from {after.ToString(CultureInfo.InvariantCulture)} (the hold above) to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}.");
         if (!hold.TryGetProperty("keys", out var keys) || keys.ValueKind != JsonValueKind.Array)
             throw new LevelFormatException($"{where}: field \"keys\": expected a list of key names.");
         var held = new List<Key>();

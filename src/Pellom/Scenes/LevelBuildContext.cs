@@ -13,6 +13,7 @@ public sealed class LevelBuildContext
     readonly Dictionary<string, GameObject> mObjects = new();
     readonly Dictionary<string, LevelObjectData> mSpecs = new();
     readonly List<Action> mDeferred = new();
+    int mPieces;
 
     public LevelBuildContext(LevelFile level, PellomManager manager, PellomLevelManager levelManager)
     {
@@ -51,6 +52,17 @@ public sealed class LevelBuildContext
         var go = Find(entry, field);
         return go.GetComponentInChildren<T>(true)
             ?? throw entry.Error(field, $"\"{entry.Ref(field)}\" is a {mSpecs[entry.Ref(field)].type}, not a {typeof(T).Name}");
+    }
+
+    /// <summary>
+    /// Counts <paramref name="pieces"/> of <paramref name="entry"/> against the level's budget of
+    /// <see cref="LevelFile.MaxPieces"/>; past it, the error names the object and <paramref name="field"/>.
+    /// </summary>
+    public void Spend(LevelObjectData entry, string field, int pieces)
+    {
+        mPieces += pieces;
+        if (mPieces > LevelFile.MaxPieces)
+            throw entry.Error(field, $"the level would hold more than {LevelFile.MaxPieces} pieces (each object is one, a row of spikes one per spike)");
     }
 
     /// <summary>Runs <paramref name="resolve"/> after every object of the level is built.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Pellom.Engine;
 
 namespace Pellom.Scenes;
 
@@ -13,11 +14,20 @@ public sealed class LevelFile
     /// <summary>Terrain characters: solid ground, one-way plank, slopes rising right and left, empty.</summary>
     public const char Solid = '#', OneWay = '-', SlopeUpRight = '/', SlopeUpLeft = '\\', Empty = '.';
 
+    /// <summary>The largest level, in tiles either way.</summary>
+    public const int MaxSize = 512;
+
+    /// <summary>What a level may hold at most: each object is one piece, a row of spikes one per spike.</summary>
+    public const int MaxPieces = 512;
+
     public string file { get; private init; } = "";
     public int width { get; private init; }
     public int height { get; private init; }
     public string[] terrain { get; private init; } = [];
     public List<LevelObjectData> objects { get; } = new();
+
+    /// <summary>Width and height in tiles (world units).</summary>
+    public Vector2 size => new(width, height);
 
     /// <summary>The terrain character at a tile; column 0 is the left, row 0 the bottom.</summary>
     public char TileAt(int column, int row) => terrain[height - 1 - row][column];
@@ -27,7 +37,20 @@ public sealed class LevelFile
 
     public IEnumerable<LevelObjectData> OfType(string type) => objects.Where(o => o.type == type);
 
-    public static LevelFile Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static LevelFile Load(string path) => Parse(ReadFile(path), Path.GetFileName(path));
+
+    /// <summary>The text of a level or track file; one that cannot be read (missing, a folder, a pipe, too large) is an error naming it.</summary>
+    internal static string ReadFile(string path)
+    {
+        try
+        {
+            return BoundedFile.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException($"{Path.GetFileName(path)}: cannot be read: {e.Message.TrimEnd('.')}.");
+        }
+    }
 
     public static LevelFile Parse(string json, string fileName)
     {
@@ -42,8 +65,10 @@ public sealed class LevelFile
             if (root.TryGetProperty("objects", out var objects))
             {
                 if (objects.ValueKind != JsonValueKind.Array) throw new LevelFormatException($"{fileName}: \"objects\" must be a list.");
+                if (objects.GetArrayLength() > MaxPieces)
+                    throw new LevelFormatException($"{fileName}: \"objects\" holds {objects.GetArrayLength()} objects; a level holds at most {MaxPieces}.");
                 int index = 0;
-                foreach (var o in objects.EnumerateArray()) level.objects.Add(Object(o, index++, fileName));
+                foreach (var o in objects.EnumerateArray()) level.objects.Add(Object(o, index++, level));
             }
             var seen = new HashSet<string>();
             foreach (var o in level.objects)
@@ -61,15 +86,19 @@ public sealed class LevelFile
         }
         catch (JsonException e)
         {
-            throw new LevelFormatException($"{fileName}: not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+            // The parser's message ends with its own zero-based position, which the line number replaces.
+            string reason = e.Message;
+            int position = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (position >= 0) reason = reason[..position];
+            throw new LevelFormatException($"{fileName}: not valid JSON (line {e.LineNumber + 1}): {reason}");
         }
     }
 
     static int Size(JsonElement root, string name, string file)
     {
-        if (root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n is > 0 and <= 512)
+        if (root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n is > 0 and <= MaxSize)
             return n;
-        throw new LevelFormatException($"{file}: \"{name}\" must be a whole number of tiles from 1 to 512.");
+        throw new LevelFormatException($"{file}: \"{name}\" must be a whole number of tiles from 1 to {MaxSize}.");
     }
 
     static string[] Terrain(JsonElement root, int width, int height, string file)
@@ -93,19 +122,28 @@ public sealed class LevelFile
         return result.ToArray();
     }
 
-    static LevelObjectData Object(JsonElement o, int index, string file)
+    static LevelObjectData Object(JsonElement o, int index, LevelFile level)
     {
+        string file = level.file;
         string where = $"{file}: object {index + 1}";
         if (o.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{where}: must be a JSON object.");
         string type = Text(o, "type", where);
         string id = o.TryGetProperty("id", out _) ? Text(o, "id", where) : $"{type}#{index + 1}";
         where = $"{file}: object \"{id}\" ({type})";
-        if (!o.TryGetProperty("x", out var x) || x.ValueKind != JsonValueKind.Number) throw new LevelFormatException($"{where}: field \"x\": expected a number.");
-        if (!o.TryGetProperty("y", out var y) || y.ValueKind != JsonValueKind.Number) throw new LevelFormatException($"{where}: field \"y\": expected a number.");
+        float x = Coordinate(o, "x", level.width, "width", where);
+        float y = Coordinate(o, "y", level.height, "height", where);
         var values = new Dictionary<string, JsonElement>();
         foreach (var p in o.EnumerateObject())
             if (p.Name is not ("type" or "id" or "x" or "y")) values[p.Name] = p.Value.Clone();
-        return new LevelObjectData(file, type, id, new Vector2(x.GetSingle(), y.GetSingle()), values);
+        return new LevelObjectData(file, type, id, new Vector2(x, y), values);
+    }
+
+    /// <summary>A position inside the level: from 0 to its width (x) or height (y).</summary>
+    static float Coordinate(JsonElement o, string field, int size, string sizeName, string where)
+    {
+        if (o.TryGetProperty(field, out var v) && LevelObjectData.TryNumber(v, out float f) && f >= 0 && f <= size) return f;
+        string found = o.TryGetProperty(field, out v) ? LevelObjectData.Describe(v) : "nothing";
+        throw new LevelFormatException($"{where}: field \"{field}\": expected a number from 0 to {size} (the level's {sizeName}), found {found}");
     }
 
     static string Text(JsonElement o, string field, string where)

@@ -32,7 +32,7 @@ public static class LevelLoader
             ? n
             : null;
 
-    /// <summary>The numbers of the level files present, ascending.</summary>
+    /// <summary>The numbers of the level files present (named exactly level-N.json), ascending.</summary>
     public static List<int> AvailableLevels()
     {
         var levels = new List<int>();
@@ -40,43 +40,63 @@ public static class LevelLoader
         foreach (var path in Directory.EnumerateFiles(levelsFolder, "level-*.json"))
         {
             string stem = Path.GetFileNameWithoutExtension(path)["level-".Length..];
-            if (int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) levels.Add(n);
+            if (int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 && stem == n.ToString(CultureInfo.InvariantCulture)) levels.Add(n);
         }
         levels.Sort();
         return levels;
     }
 
     /// <summary>
+    /// Checks at start-up that the levels are there as the build list needs them: the folder, and
+    /// level-1.json up to the last level file with no number missing. Returns what is missing, or
+    /// null when nothing is.
+    /// </summary>
+    public static string? CheckLevelFiles()
+    {
+        if (!Directory.Exists(levelsFolder)) return $"The levels folder {levelsFolder} is missing; the game has no levels to play.";
+        var levels = AvailableLevels();
+        if (levels.Count == 0) return $"The levels folder {levelsFolder} holds no level file (level-1.json, level-2.json, ...).";
+        var missing = Enumerable.Range(1, levels[^1]).Except(levels).Select(n => Path.GetFileName(FileFor(n))).ToList();
+        if (missing.Count == 0) return null;
+        return $"The levels folder {levelsFolder} lacks {string.Join(", ", missing)}: the levels are numbered from 1 "
+            + $"up to level-{levels[^1].ToString(CultureInfo.InvariantCulture)}.json with none left out.";
+    }
+
+    /// <summary>
     /// The scene to play next: the stored <c>currentScene</c>, or the last level when that one
     /// cannot be loaded (the player is past the last level), or "Main" when there are no levels.
+    /// A damaged stored name plays level 1, as <see cref="Config.currentSceneIndex"/> logs.
     /// </summary>
     public static string SceneToPlay()
     {
-        string current = Config.currentScene;
+        string current = SceneName(Config.currentSceneIndex);
         if (SceneManager.CanLoad(current)) return current;
         var levels = AvailableLevels();
         return levels.Count > 0 ? SceneName(levels[^1]) : FallbackScene;
     }
 
-    /// <summary>The builder of a "Level N" scene whose file exists (the scene manager's fallback).</summary>
+    /// <summary>The builder of a "Level N" scene whose file exists (the scene manager's fallback); a folder in its place fails to load with its error.</summary>
     public static Action<Scene>? BuilderFor(string sceneName)
     {
         if (LevelNumber(sceneName) is not { } n) return null;
         string path = FileFor(n);
-        return File.Exists(path) ? _ => Load(path) : null;
+        return File.Exists(path) || Directory.Exists(path) ? _ => Load(path) : null;
     }
 
-    /// <summary>Reads and builds a level file into the scene being built.</summary>
+    /// <summary>Reads and builds a level file into the scene being built; a file that does not read fails as a broken one does.</summary>
     public static void Load(string path)
     {
+        LevelFile level;
         try
         {
-            Build(LevelFile.Load(path));
+            level = LevelFile.Load(path);
         }
-        catch (IOException e)
+        catch (LevelFormatException e)
         {
-            Fail($"{Path.GetFileName(path)}: cannot be read: {e.Message}");
+            Fail(e.Message);
+            return;
         }
+        Build(level);
     }
 
     /// <summary>Builds <paramref name="level"/> into the scene being built; on a format error the scene is emptied and "Main" loads.</summary>
@@ -117,9 +137,7 @@ public static class LevelLoader
 
     static void AutoDestroy(GameObject built, LevelObjectData entry)
     {
-        float seconds = entry.Float("destroyAfter");
-        if (seconds < 0) throw entry.Error("destroyAfter", $"expected 0 seconds or more, found {seconds}");
-        built.AddComponent<PellomAutoDestroy>().timeToDestroy = seconds;
+        built.AddComponent<PellomAutoDestroy>().timeToDestroy = entry.Float("destroyAfter", 0f, 0f, 600f);
     }
 
     static int Order(Character character) => character.GetComponent<CharacterSwap>()?.Order ?? 0;

@@ -46,6 +46,7 @@ public static class LevelObjectBuilders
     {
         if (!sBuilders.TryGetValue(entry.type, out var build))
             throw entry.Error("type", $"unknown type; the types there are: {string.Join(", ", sBuilders.Keys.Order(StringComparer.Ordinal))}");
+        context.Spend(entry, "type", 1);
         return build(entry, context);
     }
 

@@ -34,22 +34,30 @@ public sealed class LevelObjectData
     public LevelFormatException Error(string field, string problem) =>
         new($"{mFile}: object \"{id}\" ({type}): field \"{field}\": {problem}");
 
-    public float Float(string field, float fallback) => Has(field) ? Float(field) : fallback;
-
-    public float Float(string field)
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>; <paramref name="fallback"/> when the field is absent.</summary>
+    public float Float(string field, float fallback, float min, float max)
     {
+        if (!Has(field)) return fallback;
         var v = Get(field);
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f)) return f;
-        throw Error(field, $"expected a number, found {Describe(v)}");
+        if (TryNumber(v, out float f) && f >= min && f <= max) return f;
+        throw Error(field, $"expected a number from {Invariant(min)} to {Invariant(max)}, found {Describe(v)}");
     }
 
-    public int Int(string field, int fallback) => Has(field) ? Int(field) : fallback;
-
+    /// <summary>A whole number the caller checks itself (it names what the values mean).</summary>
     public int Int(string field)
     {
         var v = Get(field);
         if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) return i;
         throw Error(field, $"expected a whole number, found {Describe(v)}");
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; <paramref name="fallback"/> when the field is absent.</summary>
+    public int Int(string field, int fallback, int min, int max)
+    {
+        if (!Has(field)) return fallback;
+        var v = Get(field);
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) && i >= min && i <= max) return i;
+        throw Error(field, $"expected a whole number from {min} to {max}, found {Describe(v)}");
     }
 
     public bool Bool(string field, bool fallback)
@@ -73,17 +81,23 @@ public sealed class LevelObjectData
         throw Error(field, $"expected a text, found {Describe(v)}");
     }
 
-    /// <summary>A point written as [x, y].</summary>
-    public Vector2 Point(string field, Vector2 fallback) => Has(field) ? Point(Get(field), field) : fallback;
+    /// <summary>A point written as [x, y], each inside the box from <paramref name="min"/> to <paramref name="max"/>; <paramref name="fallback"/> when absent.</summary>
+    public Vector2 Point(string field, Vector2 fallback, Vector2 min, Vector2 max) =>
+        Has(field) ? Point(Get(field), field, "", min, max) : fallback;
 
-    /// <summary>A list of points written as [[x, y], …].</summary>
-    public Vector2[] Points(string field)
+    /// <summary>A list of <paramref name="minCount"/> to <paramref name="maxCount"/> points [[x, y], …], each inside the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public Vector2[] Points(string field, int minCount, int maxCount, Vector2 min, Vector2 max)
     {
         var v = Get(field);
-        if (v.ValueKind != JsonValueKind.Array) throw Error(field, $"expected a list of [x, y] points, found {Describe(v)}");
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() < minCount || v.GetArrayLength() > maxCount)
+            throw Error(field, $"expected a list of {minCount} to {maxCount} points [x, y], found {Describe(v)}");
         var result = new Vector2[v.GetArrayLength()];
         int i = 0;
-        foreach (var p in v.EnumerateArray()) result[i++] = Point(p, field);
+        foreach (var p in v.EnumerateArray())
+        {
+            result[i] = Point(p, field, $"point {i + 1}: ", min, max);
+            i++;
+        }
         return result;
     }
 
@@ -103,16 +117,19 @@ public sealed class LevelObjectData
         return result.ToArray();
     }
 
-    Vector2 Point(JsonElement v, string field)
+    Vector2 Point(JsonElement v, string field, string which, Vector2 min, Vector2 max)
     {
-        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2)
-        {
-            var x = v[0];
-            var y = v[1];
-            if (x.ValueKind == JsonValueKind.Number && y.ValueKind == JsonValueKind.Number)
-                return new Vector2(x.GetSingle(), y.GetSingle());
-        }
-        throw Error(field, $"expected a point [x, y], found {Describe(v)}");
+        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2 && TryNumber(v[0], out float x) && TryNumber(v[1], out float y)
+            && x >= min.X && x <= max.X && y >= min.Y && y <= max.Y)
+            return new Vector2(x, y);
+        throw Error(field, $"{which}expected a point [x, y] with x from {Invariant(min.X)} to {Invariant(max.X)} and y from {Invariant(min.Y)} to {Invariant(max.Y)}, found {Describe(v)}");
+    }
+
+    /// <summary>A JSON number that is a finite float (1e39 is not: it would read as infinity).</summary>
+    internal static bool TryNumber(JsonElement v, out float f)
+    {
+        f = 0;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out f) && float.IsFinite(f);
     }
 
     JsonElement Get(string field) =>
@@ -123,10 +140,17 @@ public sealed class LevelObjectData
         JsonValueKind.String => $"the text \"{v.GetString()}\"",
         JsonValueKind.Number => "the number " + v.GetRawText(),
         JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
-        JsonValueKind.Array => "a list",
+        JsonValueKind.Array => AsWritten(v),
         JsonValueKind.Object => "an object",
         _ => "nothing",
     };
 
     internal static string Invariant(float f) => f.ToString(CultureInfo.InvariantCulture);
+
+    // A point or a short list reads best as written, on one line; a long one is cut.
+    static string AsWritten(JsonElement v)
+    {
+        string json = string.Join(' ', v.GetRawText().Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        return json.Length <= 40 ? json : json[..37] + "...";
+    }
 }

@@ -81,6 +81,8 @@ public static class LevelTemplate
     {
         var canvas = GameObject.Create<RectTransform>("HUD").AddComponent<Canvas>();
         canvas.sortingOrder = 10;
+        // A wide window keeps the controls their phone size instead of blowing them up with its width.
+        canvas.expand = true;
         var root = canvas.transform;
         manager.rectUI = canvas.rectTransform;
 

@@ -12,16 +12,23 @@ namespace Pellom.Scenes;
 /// Builders of the framework's level objects. Positions are the object's foot (its bottom centre)
 /// unless said otherwise.
 ///
-/// | type | values |
+/// | type | values (default, range) |
 /// |---|---|
 /// | Block | a pushable crate |
-/// | MovingPlatform | `points`: path relative to the start (default [[0,0],[0,3]]), `speed` (2), `loop` (false: ping-pong); position is the platform's top centre |
-/// | JumpPad | `height`: how high it throws (4) |
-/// | Fan | `height` of the stream (5), `force` (60) |
-/// | Spikes | `count` side by side (2); they kill, as a Killzone (`respawn`, `canLoseLive`) |
+/// | MovingPlatform | `points`: path relative to the start ([[0,0],[0,3]]; 2 to 32 points, each within the level's width and height of the start), `speed` (2; 0.1 to 20), `loop` (false: ping-pong); position is the platform's top centre |
+/// | JumpPad | `height`: how high it throws (4; 0.5 to 20) |
+/// | Fan | `height` of the stream (5; 0.5 to 30), `force` (60; 1 to 200) |
+/// | Spikes | `count` side by side (2; 1 to 64); they kill, as a Killzone (`respawn`, `canLoseLive`) |
 /// </summary>
 public static class MechanismBuilders
 {
+    const int MaxPathPoints = 32;
+    const float MinSpeed = 0.1f, MaxSpeed = 20f;
+    const float MinJumpHeight = 0.5f, MaxJumpHeight = 20f;
+    const float MinStream = 0.5f, MaxStream = 30f;
+    const float MinForce = 1f, MaxForce = 200f;
+    const int MaxSpikes = 64;
+
     public static readonly IReadOnlyDictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>> All =
         new Dictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>>
         {
@@ -55,8 +62,9 @@ public static class MechanismBuilders
         box.offset = new Vector2(0, -0.15f);
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var path = go.AddComponent<PathMovingPlatform>();
-        path.Points = entry.Has("points") ? [.. entry.Points("points")] : [Vector2.Zero, new Vector2(0, 3)];
-        path.Speed = entry.Float("speed", 2f);
+        var reach = context.level.size;
+        path.Points = entry.Has("points") ? [.. entry.Points("points", 2, MaxPathPoints, -reach, reach)] : [Vector2.Zero, new Vector2(0, 3)];
+        path.Speed = entry.Float("speed", 2f, MinSpeed, MaxSpeed);
         path.Cycle = entry.Bool("loop", false) ? PathCycle.Loop : PathCycle.PingPong;
         return go;
     }
@@ -66,19 +74,19 @@ public static class MechanismBuilders
         var go = Object(entry, "Default", Vector2.Zero);
         Sprite(go, MechanismSprites.Spring, 2, 0.8f);
         var trigger = Trigger(go, new Vector2(0.7f, 0.4f), new Vector2(0, 0.5f));
-        trigger.gameObject.AddComponent<JumpPad>().JumpPlatformBoost = entry.Float("height", FeelTuning.current.JumpPadHeight);
+        trigger.gameObject.AddComponent<JumpPad>().JumpPlatformBoost = entry.Float("height", FeelTuning.current.JumpPadHeight, MinJumpHeight, MaxJumpHeight);
         return go;
     }
 
     static GameObject Fan(LevelObjectData entry, LevelBuildContext context)
     {
-        float height = entry.Float("height", 5f);
+        float height = entry.Float("height", 5f, MinStream, MaxStream);
         var go = Object(entry, "Default", Vector2.Zero);
         Sprite(go, MechanismSprites.Fan, 2, 1);
         var stream = Trigger(go, new Vector2(1.3f, height), new Vector2(0, height / 2 + 0.3f));
         var area = stream.gameObject.AddComponent<ForceArea2D>();
         area.forceAngle = 90;
-        area.forceMagnitude = entry.Float("force", 60f);
+        area.forceMagnitude = entry.Float("force", 60f, MinForce, MaxForce);
         area.useGlobalAngle = true;
         FanParticles(go.transform, height);
         return go;
@@ -86,8 +94,8 @@ public static class MechanismBuilders
 
     static GameObject Spikes(LevelObjectData entry, LevelBuildContext context)
     {
-        int count = entry.Int("count", 2);
-        if (count < 1) throw entry.Error("count", $"expected 1 or more, found {count}");
+        int count = entry.Int("count", 2, 1, MaxSpikes);
+        context.Spend(entry, "count", count - 1);
         var go = Object(entry, "Default", Vector2.Zero);
         for (int i = 0; i < count; i++)
         {

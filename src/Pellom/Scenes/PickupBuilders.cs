@@ -47,8 +47,8 @@ public static class PickupBuilders
     static GameObject Life(LevelObjectData entry, LevelBuildContext context)
     {
         var (go, item) = Reward<LiveItem>(entry, ItemSprites.Heart, 0.7f);
-        item.NumberOfAddedLives = Count(entry, "lives", 1, 1);
-        item.NumberOfAddedEmptyContainers = Count(entry, "containers", 0, 0);
+        item.NumberOfAddedLives = entry.Int("lives", 1, 1, 9);
+        item.NumberOfAddedEmptyContainers = entry.Int("containers", 0, 0, 9);
         item.FillAddedContainers = entry.Bool("fillContainers", false);
         item.FillAllContainers = entry.Bool("fillAll", false);
         var label = new GameObject("txtCountLive", go.transform).AddComponent<TextRenderer>();
@@ -94,12 +94,5 @@ public static class PickupBuilders
         item.objCollect = glow;
         item.Model = model;
         return (go, item);
-    }
-
-    static int Count(LevelObjectData entry, string field, int fallback, int min)
-    {
-        int n = entry.Int(field, fallback);
-        if (n < min || n > 9) throw entry.Error(field, $"expected {min} to 9, found {n}");
-        return n;
     }
 }

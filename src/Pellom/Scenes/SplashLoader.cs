@@ -1,18 +1,35 @@
-using System.Collections;
 using Pellom.Engine;
+using Pellom.Services;
 
 namespace Pellom.Scenes;
 
-/// <summary>Shows the splash for <see cref="seconds"/>, then loads the level to play.</summary>
+/// <summary>
+/// Fills the splash's loading bar over the game time the splash lasts; the analytics manager
+/// moves on to the level when that time is up.
+/// </summary>
 public sealed class SplashLoader : Behaviour
 {
-    public float seconds = 1f;
+    public const float TrackWidth = 640f, Inset = 12f, MinFill = 48f;
 
-    protected override void Start() => StartCoroutine(Load());
+    public float seconds = AnalyticsManager.LoadingSeconds;
+    public RectTransform? fill;
 
-    IEnumerator Load()
+    float mElapsed;
+
+    public float progress => seconds <= 0 ? 1f : Math.Clamp(mElapsed / seconds, 0f, 1f);
+
+    protected override void Start() => Show();
+
+    protected override void Update()
     {
-        yield return new WaitForSecondsRealtime(seconds);
-        SceneManager.LoadScene(LevelLoader.SceneToPlay());
+        mElapsed += Time.deltaTime;
+        Show();
+    }
+
+    void Show()
+    {
+        if (fill == null) return;
+        float full = TrackWidth - 2 * Inset;
+        fill.sizeDelta = new System.Numerics.Vector2(MinFill + (full - MinFill) * progress, fill.sizeDelta.Y);
     }
 }

@@ -2,13 +2,15 @@ using System.Numerics;
 using Pellom.Art;
 using Pellom.Engine;
 using Pellom.Level;
+using Pellom.Services;
 using static Pellom.Scenes.UiBuilder;
 
 namespace Pellom.Scenes;
 
 /// <summary>
-/// The first scene: the logo for a second, then the level to play (the first time "Level 1").
-/// It also makes the run's transition overlay.
+/// The first scene: it makes the managers that live for the whole run and the transition
+/// overlay, and shows the logo and a loading bar while the analytics manager starts; after 4
+/// seconds it moves on to the level to play (the first time "Level 1").
 /// </summary>
 public static class SplashScene
 {
@@ -19,12 +21,32 @@ public static class SplashScene
     static void Build(Scene scene)
     {
         var canvas = SkyCanvas(0.6f);
+        // Its column of logo and bar is narrow, so fitting the height keeps it whole on a wide window too.
+        canvas.matchWidthOrHeight = 1f;
         var root = canvas.transform;
         Logo(root);
+        LoadingBar(root);
 
-        canvas.gameObject.AddComponent<SplashLoader>();
         RunManagers.Make();
         if (!SceneTransitionManager.HasInstance) TransitionOverlay();
+    }
+
+    /// <summary>A gold bar that fills its groove over the splash's seconds, with its caption under it.</summary>
+    static void LoadingBar(Transform root)
+    {
+        var track = Image(root, "imgLoadingTrack", UiSprites.LoadingTrack, new Vector2(SplashLoader.TrackWidth, 72), new Vector2(0, -460));
+        track.type = ImageType.Sliced;
+        var fill = Image(track.transform, "imgLoadingFill", UiSprites.LoadingFill, new Vector2(SplashLoader.MinFill, 48), Vector2.Zero);
+        fill.type = ImageType.Sliced;
+        var bar = fill.rectTransform;
+        bar.anchorMin = bar.anchorMax = new Vector2(0, 0.5f);
+        bar.pivot = new Vector2(0, 0.5f);
+        bar.anchoredPosition = new Vector2(SplashLoader.Inset, 0);
+        var caption = Label(root, "txtLoading", "加载中…", new Vector2(500, 70), 50, Palette.Ink);
+        caption.rectTransform.anchoredPosition = new Vector2(0, -545);
+
+        var loader = track.gameObject.AddComponent<SplashLoader>();
+        loader.fill = bar;
     }
 
     /// <summary>The red and the blue key either side of the name on a ribbon.</summary>

@@ -8,16 +8,16 @@ namespace Pellom.Scenes;
 
 /// <summary>
 /// Builders of the level's zones and small components. A zone's position is the bottom centre of
-/// its `width` × `height` area (both in tiles, default 2 × 2).
+/// its `width` × `height` area (both in tiles, default 2 × 2, each 0.1 up to the level's size).
 ///
 /// | type | values |
 /// |---|---|
 /// | HiddenRoom | a stone cover over the area that fades away while a hero is inside |
-/// | CameraZone | `zoom`: the camera size inside (8; the level's own is 9.6 on a 9:16 window), `time` of the zoom in seconds (30) |
+/// | CameraZone | `zoom`: the camera size inside (8; 1 to 50; the level's own is 9.6 on a 9:16 window), `time` of the zoom in seconds (30; 0 to 60) |
 /// | Killzone | an unseen area that kills; `respawn`: id of the object where the hero comes back (default: the last checkpoint, as a fall), `canLoseLive` (true) |
-/// | Sound | plays `clip` (a sound name: coin, jump, land, key, gate, win, click, wheel, whoosh, thud, spike, splash, freeze, laser, fan) where it stands; `maxDistance` it is heard to (0: everywhere), `loop` (false), `volume` (1) |
+/// | Sound | plays `clip` (a sound name: coin, jump, land, key, gate, win, click, wheel, whoosh, thud, spike, splash, freeze, laser, fan) where it stands; `maxDistance` it is heard to (0: everywhere; 0 to 100), `loop` (false), `volume` (1; 0 to 1) |
 ///
-/// Any object may also carry `destroyAfter`: seconds after the level starts when it is removed.
+/// Any object may also carry `destroyAfter`: seconds after the level starts when it is removed (0 to 600).
 /// </summary>
 public static class ZoneBuilders
 {
@@ -34,7 +34,7 @@ public static class ZoneBuilders
 
     static GameObject HiddenRoom(LevelObjectData entry, LevelBuildContext context)
     {
-        var (go, size) = Area(entry, "HiddenRoom");
+        var (go, size) = Area(entry, context, "HiddenRoom");
         var cover = new GameObject("cover", go.transform).AddComponent<SpriteRenderer>();
         cover.sprite = TerrainSprites.Stone;
         cover.drawMode = SpriteDrawMode.Tiled;
@@ -47,18 +47,16 @@ public static class ZoneBuilders
 
     static GameObject CameraZone(LevelObjectData entry, LevelBuildContext context)
     {
-        var (go, _) = Area(entry, "CameraZone");
+        var (go, _) = Area(entry, context, "CameraZone");
         var zone = go.AddComponent<CameraZone>();
-        zone.zoomIn = entry.Float("zoom", zone.zoomIn);
-        zone.zoomTime = entry.Float("time", zone.zoomTime);
-        if (zone.zoomIn <= 0) throw entry.Error("zoom", $"expected a size above 0, found {zone.zoomIn}");
-        if (zone.zoomTime < 0) throw entry.Error("time", $"expected 0 seconds or more, found {zone.zoomTime}");
+        zone.zoomIn = entry.Float("zoom", zone.zoomIn, 1f, 50f);
+        zone.zoomTime = entry.Float("time", zone.zoomTime, 0f, 60f);
         return go;
     }
 
     static GameObject Killzone(LevelObjectData entry, LevelBuildContext context)
     {
-        var (go, _) = Area(entry, "Killzone");
+        var (go, _) = Area(entry, context, "Killzone");
         AddKillzone(go, entry, context);
         return go;
     }
@@ -79,20 +77,16 @@ public static class ZoneBuilders
         var source = go.AddComponent<PellomAudioSource>();
         string clip = entry.String("clip");
         source.soundFX = AudioCollections.Find(clip) ?? throw entry.Error("clip", $"no sound is named \"{clip}\"");
-        source.maxDistance = entry.Float("maxDistance", 0f);
+        source.maxDistance = entry.Float("maxDistance", 0f, 0f, 100f);
         source.loop = entry.Bool("loop", false);
-        source.volume = entry.Float("volume", 1f);
-        if (source.maxDistance < 0) throw entry.Error("maxDistance", $"expected 0 or more, found {source.maxDistance}");
-        if (source.volume is < 0 or > 1) throw entry.Error("volume", $"expected 0 to 1, found {source.volume}");
+        source.volume = entry.Float("volume", 1f, 0f, 1f);
         return go;
     }
 
     /// <summary>An object holding a trigger over the entry's area, on the bottom centre.</summary>
-    static (GameObject go, Vector2 size) Area(LevelObjectData entry, string kind)
+    static (GameObject go, Vector2 size) Area(LevelObjectData entry, LevelBuildContext context, string kind)
     {
-        var size = new Vector2(entry.Float("width", 2f), entry.Float("height", 2f));
-        if (size.X <= 0) throw entry.Error("width", $"expected a width above 0, found {size.X}");
-        if (size.Y <= 0) throw entry.Error("height", $"expected a height above 0, found {size.Y}");
+        var size = new Vector2(entry.Float("width", 2f, 0.1f, context.level.width), entry.Float("height", 2f, 0.1f, context.level.height));
         var go = new GameObject($"{kind} {entry.id}");
         go.transform.position = new Vector3(entry.position, 0);
         var box = go.AddComponent<BoxCollider2D>();

@@ -314,9 +314,15 @@ public sealed class AdsManager : PersistentSingleton<AdsManager>
     /// The "ad_impression" revenue event. It is only logged until the analytics client exists:
     /// this is the one place to send it through that client.
     /// </summary>
+    /// <summary>The paid impression, straight to the analytics client, whether or not the analytics manager has started.</summary>
     public void LogAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) =>
-        Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"Analytics: ad_impression ad_platform={AdPlatform} ad_source={adInfo.networkName} ad_unit_name={adInfo.adUnitIdentifier} ad_format={adInfo.adFormat} value={adInfo.revenue} currency=USD"));
+        GameRoot.services.analytics.LogEvent("ad_impression",
+            new AnalyticsParameter("ad_platform", AdPlatform),
+            new AnalyticsParameter("ad_source", adInfo.networkName),
+            new AnalyticsParameter("ad_unit_name", adInfo.adUnitIdentifier),
+            new AnalyticsParameter("ad_format", adInfo.adFormat),
+            new AnalyticsParameter("value", adInfo.revenue),
+            new AnalyticsParameter("currency", "USD"));
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -12,10 +12,10 @@ namespace Pellom.Services;
 /// </summary>
 public sealed class HouseAdOverlay : Behaviour
 {
-    public Canvas? canvas;
     public RectTransform? card;
     public Text? txtTitle, txtLine, txtCountdown;
     public GameObject? heroes, prize, keys, imgEarned;
+    public RectTransform? countdown;
     public Image? imgCountdown;
     public SimpleButton? btnAction, btnClose;
 
@@ -36,7 +36,7 @@ public sealed class HouseAdOverlay : Behaviour
         mShownEarned = false;
         imgEarned?.SetActive(false);
         bool rewarded = ad.format == AdFormat.Rewarded;
-        heroes?.SetActive(ad.format == AdFormat.Interstitial);
+        heroes?.SetActive(!rewarded);
         prize?.SetActive(rewarded);
         keys?.SetActive(ad.format == AdFormat.AppOpen);
         SetText(txtTitle, ad.format switch
@@ -46,9 +46,13 @@ public sealed class HouseAdOverlay : Behaviour
             _ => "PELLOM",
         });
         SetText(txtLine, ad.format == AdFormat.Interstitial ? "解锁新皮肤" : "");
-        // The reward's countdown sits in the corner opposite the close button; the others count down where the close button will be.
-        if (imgCountdown != null) Corner(imgCountdown.rectTransform, rewarded ? new Vector2(0, 1) : Vector2.One);
-        if (btnClose != null) Corner((RectTransform)btnClose.transform, Vector2.One);
+        // The reward's countdown sits on the card; the others count down where the close button will be.
+        if (countdown != null)
+        {
+            if (rewarded) Place(countdown, new Vector2(0.5f, 0.5f), RewardCountdownAt);
+            else Place(countdown, Vector2.One, CornerOffset);
+        }
+        if (btnClose != null) Place((RectTransform)btnClose.transform, Vector2.One, CornerOffset);
         gameObject.SetActive(true);
         Refresh();
     }
@@ -74,15 +78,12 @@ public sealed class HouseAdOverlay : Behaviour
     void Refresh()
     {
         if (mAd == null) return;
-        // A wide window keeps the reference height, so the card fits whatever the shape.
-        if (canvas != null) canvas.matchWidthOrHeight = Screen.width * 16 > Screen.height * 9 ? 1f : 0f;
         bool rewarded = mAd.format == AdFormat.Rewarded;
         btnClose?.gameObject.SetActive(mAd.canClose);
-        if (imgCountdown == null) return;
-        bool counting = rewarded || !mAd.canClose;
-        imgCountdown.gameObject.SetActive(counting);
+        if (imgCountdown == null || countdown == null) return;
+        countdown.gameObject.SetActive(rewarded || !mAd.canClose);
         float span = rewarded ? mAd.rewardAfter : mAd.closableAfter;
-        imgCountdown.fillAmount = span > 0 ? Math.Clamp(1f - mAd.elapsed / span, 0f, 1f) : 0f;
+        imgCountdown.fillAmount = mAd.rewardEarned ? 1f : span > 0 ? Math.Clamp(1f - mAd.elapsed / span, 0f, 1f) : 0f;
         int seconds = mAd.secondsLeft;
         if (seconds != mShownSeconds)
         {
@@ -93,14 +94,16 @@ public sealed class HouseAdOverlay : Behaviour
         {
             mShownEarned = mAd.rewardEarned;
             imgEarned?.SetActive(mShownEarned);
-            if (rewarded) SetText(txtLine, mShownEarned ? "完成！" : "");
         }
     }
 
-    static void Corner(RectTransform rt, Vector2 corner)
+    static readonly Vector2 CornerOffset = new(-110, -110);
+    static readonly Vector2 RewardCountdownAt = new(0, -240);
+
+    static void Place(RectTransform rt, Vector2 anchor, Vector2 at)
     {
-        rt.SetAnchors(corner);
-        rt.anchoredPosition = new Vector2(corner.X > 0 ? -110 : 110, -110);
+        rt.SetAnchors(anchor);
+        rt.anchoredPosition = at;
     }
 
     static void SetText(Text? text, string value)

@@ -52,6 +52,8 @@ public sealed class HouseAdScreen : IAdScreen
         var canvas = GameObject.Create<RectTransform>(name).AddComponent<Canvas>();
         canvas.sortingOrder = order;
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
+        // Hidden until shown, so its behaviours wake with their references in place.
+        canvas.gameObject.SetActive(false);
         return canvas;
     }
 
@@ -59,8 +61,9 @@ public sealed class HouseAdScreen : IAdScreen
     {
         var canvas = RootCanvas("House Ad", OverlayOrder);
         var root = canvas.transform;
+        // The card fits whatever the window's shape.
+        canvas.expand = true;
         var overlay = canvas.gameObject.AddComponent<HouseAdOverlay>();
-        overlay.canvas = canvas;
 
         // The backdrop swallows every touch, so nothing under the ad reacts.
         var backdrop = Image(root, "imgBackdrop", UiSprites.White, Vector2.Zero, Vector2.Zero);
@@ -78,7 +81,7 @@ public sealed class HouseAdScreen : IAdScreen
         var title = Label(ribbon.transform, "txtTitle", "", new Vector2(640, 140), 96, Palette.White);
         title.rectTransform.anchoredPosition = new Vector2(0, 14);
         overlay.txtTitle = title;
-        var badge = Image(card.transform, "imgAdBadge", IconSprites.Ad, new Vector2(90, 90), new Vector2(-360, 470));
+        var badge = Image(card.transform, "imgAdBadge", IconSprites.Ad, new Vector2(90, 90), new Vector2(-360, -525));
         badge.preserveAspect = true;
         badge.raycastTarget = false;
 
@@ -92,16 +95,26 @@ public sealed class HouseAdScreen : IAdScreen
 
         var action = Button(card.transform, "btnAction", UiSprites.ButtonGreen, "开始", new Vector2(0, -420));
         ((RectTransform)action.transform).sizeDelta = new Vector2(480, 170);
+        if (action.label is { } caption)
+        {
+            caption.rectTransform.sizeDelta = new Vector2(440, 140);
+            caption.fontSize = 84;
+        }
         overlay.btnAction = action;
 
-        // Rewarded: the countdown to the reward sits under the card; the others count down to the close button.
-        var ring = Image(root, "imgCountdown", UiSprites.CountdownRing, new Vector2(150, 150), Vector2.Zero);
+        // Rewarded: the countdown to the reward sits on the card; the others count down to the close button.
+        var track = Image(root, "imgCountdownTrack", UiSprites.CountdownRing, new Vector2(170, 170), Vector2.Zero);
+        track.color = Palette.Ink.WithAlpha(0.15f);
+        track.raycastTarget = false;
+        overlay.countdown = track.rectTransform;
+        var ring = Image(track.transform, "imgCountdown", UiSprites.CountdownRing, new Vector2(170, 170), Vector2.Zero);
         ring.type = ImageType.Filled;
+        ring.fillOrigin = 2;
         ring.raycastTarget = false;
         overlay.imgCountdown = ring;
-        var seconds = Label(ring.transform, "txtCountdown", "", new Vector2(140, 120), 64, Palette.Ink);
+        var seconds = Label(track.transform, "txtCountdown", "", new Vector2(150, 130), 84, Palette.Ink);
         overlay.txtCountdown = seconds;
-        var check = Image(ring.transform, "imgEarned", IconSprites.Check, new Vector2(110, 110), Vector2.Zero);
+        var check = Image(track.transform, "imgEarned", IconSprites.Check, new Vector2(110, 110), Vector2.Zero);
         check.preserveAspect = true;
         check.raycastTarget = false;
         overlay.imgEarned = check.gameObject;
@@ -113,14 +126,13 @@ public sealed class HouseAdScreen : IAdScreen
         glyph.raycastTarget = false;
         overlay.btnClose = close.gameObject.AddComponent<SimpleButton>();
 
-        canvas.gameObject.SetActive(false);
         return overlay;
     }
 
     /// <summary>Both heroes in a skin of the catalogue's new ones, on a plank: the skins ad.</summary>
     static GameObject Heroes(Transform card)
     {
-        var group = Rect(card, "objHeroes", new Vector2(700, 520), new Vector2(0, 120));
+        var group = Rect(card, "objHeroes", new Vector2(700, 520), new Vector2(0, 80));
         Image(group, "imgPlank", TerrainSprites.Plank, new Vector2(600, 60), new Vector2(0, -170)).raycastTarget = false;
         for (int player = 0; player < 2; player++)
         {
@@ -152,12 +164,12 @@ public sealed class HouseAdScreen : IAdScreen
         return group.gameObject;
     }
 
-    /// <summary>The title's two keys: the welcome back.</summary>
+    /// <summary>The title's two keys over the heroes: the welcome back.</summary>
     static GameObject Keys(Transform card)
     {
-        var group = Rect(card, "objKeys", new Vector2(700, 520), new Vector2(0, 120));
-        Image(group, "imgKeyRed", ItemSprites.KeyRed, new Vector2(220, 220), new Vector2(-150, 0)).preserveAspect = true;
-        Image(group, "imgKeyBlue", ItemSprites.KeyBlue, new Vector2(220, 220), new Vector2(150, 0)).preserveAspect = true;
+        var group = Rect(card, "objKeys", new Vector2(700, 160), new Vector2(0, 400));
+        Image(group, "imgKeyRed", ItemSprites.KeyRed, new Vector2(150, 150), new Vector2(-130, 0)).preserveAspect = true;
+        Image(group, "imgKeyBlue", ItemSprites.KeyBlue, new Vector2(150, 150), new Vector2(130, 0)).preserveAspect = true;
         return group.gameObject;
     }
 
@@ -178,7 +190,7 @@ public sealed class HouseAdScreen : IAdScreen
         face.rectTransform.StretchToParent();
         face.color = Palette.Cream;
         banner.face = face.gameObject.AddComponent<SimpleButton>();
-        face.gameObject.GetComponent<SimpleButton>()!.pressedScale = 1f;
+        banner.face.pressedScale = 1f;
 
         var content = Rect(strip, "objContent", new Vector2(1000, 150), Vector2.Zero);
         content.SetAnchors(new Vector2(0.5f, 0.5f));
@@ -200,7 +212,6 @@ public sealed class HouseAdScreen : IAdScreen
         badge.preserveAspect = true;
         badge.raycastTarget = false;
 
-        canvas.gameObject.SetActive(false);
         return banner;
     }
 }

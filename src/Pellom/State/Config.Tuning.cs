@@ -43,6 +43,7 @@ public static partial class Config
         SECOND_SKIN = 15;
         skinTryIndex = -1;
         maxLevel = false;
+        sReportedScene = null;
         SKINS_DATA_ANDROID = "";
         UNLOCK_SKIN_COST = 20000;
         UNLOCK_SKIN_COST_MORE = 5000;
@@ -60,7 +61,8 @@ public static partial class Config
 
     /// <summary>
     /// Copies the active remote values over the tuning, in the fixed key order. A missing key ends
-    /// the copy there: the keys before it keep their new values, the rest keep theirs.
+    /// the copy there: the keys before it keep their new values, the rest keep theirs. A value that
+    /// does not read as its field's type is logged and skipped: that field keeps its value.
     /// </summary>
     public static void ApplyRemoteValues(IReadOnlyDictionary<string, ConfigValue> values, string lastFetchTime)
     {
@@ -72,7 +74,8 @@ public static partial class Config
                 Debug.LogError($"Remote configuration has no value for \"{key}\"; the remaining tuning keeps its values.");
                 return;
             }
-            apply(value);
+            if (!apply(value))
+                Debug.LogError($"Remote configuration value \"{value.StringValue}\" of \"{key}\" does not read as its type; \"{key}\" keeps its value.");
         }
         if (VERSION_REVIEW.Length > 0 && VERSION_REVIEW == Application.version)
         {
@@ -87,33 +90,52 @@ public static partial class Config
         Debug.Log("SHOW_RATE_LEVEL_UNIT: " + SHOW_RATE_LEVEL_UNIT);
     }
 
-    static int Int(ConfigValue v) => unchecked((int)v.LongValue);
-
-    static readonly (string key, Action<ConfigValue> apply)[] sRemoteOrder =
+    // Each reader stores the value only when it reads as the field's type; false leaves the field as it was.
+    static bool Int(ConfigValue v, ref int field)
     {
-        ("COIN_ITEM", v => COIN_ITEM = Int(v)),
-        ("ADD_COINS_LAST_WIN", v => ADD_COINS_LAST_WIN = Int(v)),
-        ("RATE_REWARD", v => RATE_REWARD = Int(v)),
-        ("SHOW_DAILY_REWARD_LEVEL", v => SHOW_DAILY_REWARD_LEVEL = Int(v)),
-        ("SHOW_RATE_LEVEL_UNIT", v => SHOW_RATE_LEVEL_UNIT = Int(v)),
-        ("SHOW_SPIN_LEVEL", v => SHOW_SPIN_LEVEL = Int(v)),
-        ("UNLIMIT_LIVE_LEVEL", v => UNLIMIT_LIVE_LEVEL = Int(v)),
-        ("LOW_ADS_LEVEL", v => LOW_ADS_LEVEL = Int(v)),
-        ("SHOW_POPUP_ADS_REWARD_IN_GAME", v => SHOW_POPUP_ADS_REWARD_IN_GAME = v.BooleanValue),
-        ("FIRST_SKIN", v => FIRST_SKIN = Int(v)),
-        ("SECOND_SKIN", v => SECOND_SKIN = Int(v)),
-        ("SKIN_COIN_ADS_COUNT", v => SKIN_COIN_ADS_COUNT = Int(v)),
-        ("SKIN_PREMIUM_ADS_COUNT", v => SKIN_PREMIUM_ADS_COUNT = Int(v)),
-        ("SKINS_DATA_ANDROID", v => SKINS_DATA_ANDROID = v.StringValue),
-        ("LEVEL_REQUIRE_INTERNET_COUNT", v => LEVEL_REQUIRE_INTERNET_COUNT = Int(v)),
-        ("MINIMUM_LEVEL_REQUIRE_INTERNET", v => MINIMUM_LEVEL_REQUIRE_INTERNET = Int(v)),
-        ("SHOW_INTERTITIAL_AFTER_POPUP", v => AdsManager.SHOW_INTERTITIAL_AFTER_POPUP = v.BooleanValue),
-        ("SHOW_INTER_RESTART", v => AdsManager.SHOW_INTER_RESTART = v.BooleanValue),
-        ("MIN_LEVEL_NOT_SHOWINTERTITIAL", v => AdsManager.MIN_LEVEL_NOT_SHOWINTERTITIAL = Int(v)),
-        ("TIME_SHOWREWARD_NOT_SHOWINTERTITIAL", v => AdsManager.TIME_SHOWREWARD_NOT_SHOWINTERTITIAL = Int(v)),
-        ("TIME_SHOWINTERTITIAL_NOT_SHOWINTERTITIAL", v => AdsManager.TIME_SHOWINTERTITIAL_NOT_SHOWINTERTITIAL = Int(v)),
-        ("OPEN_ADS_ENABLE", v => AdsManager.OPEN_ADS_ENABLE = v.BooleanValue),
-        ("VERSION_REVIEW", v => VERSION_REVIEW = v.StringValue),
-        ("CAN_HIDE_BANNER", v => AdsManager.CAN_HIDE_BANNER = v.BooleanValue),
+        if (!v.TryGetLong(out long n)) return false;
+        field = unchecked((int)n); // kept in 32 bits: the low bits of a larger number
+        return true;
+    }
+
+    static bool Bool(ConfigValue v, ref bool field)
+    {
+        if (!v.TryGetBoolean(out bool b)) return false;
+        field = b;
+        return true;
+    }
+
+    static bool Text(ConfigValue v, ref string field)
+    {
+        field = v.StringValue;
+        return true;
+    }
+
+    static readonly (string key, Func<ConfigValue, bool> apply)[] sRemoteOrder =
+    {
+        ("COIN_ITEM", v => Int(v, ref COIN_ITEM)),
+        ("ADD_COINS_LAST_WIN", v => Int(v, ref ADD_COINS_LAST_WIN)),
+        ("RATE_REWARD", v => Int(v, ref RATE_REWARD)),
+        ("SHOW_DAILY_REWARD_LEVEL", v => Int(v, ref SHOW_DAILY_REWARD_LEVEL)),
+        ("SHOW_RATE_LEVEL_UNIT", v => Int(v, ref SHOW_RATE_LEVEL_UNIT)),
+        ("SHOW_SPIN_LEVEL", v => Int(v, ref SHOW_SPIN_LEVEL)),
+        ("UNLIMIT_LIVE_LEVEL", v => Int(v, ref UNLIMIT_LIVE_LEVEL)),
+        ("LOW_ADS_LEVEL", v => Int(v, ref LOW_ADS_LEVEL)),
+        ("SHOW_POPUP_ADS_REWARD_IN_GAME", v => Bool(v, ref SHOW_POPUP_ADS_REWARD_IN_GAME)),
+        ("FIRST_SKIN", v => Int(v, ref FIRST_SKIN)),
+        ("SECOND_SKIN", v => Int(v, ref SECOND_SKIN)),
+        ("SKIN_COIN_ADS_COUNT", v => Int(v, ref SKIN_COIN_ADS_COUNT)),
+        ("SKIN_PREMIUM_ADS_COUNT", v => Int(v, ref SKIN_PREMIUM_ADS_COUNT)),
+        ("SKINS_DATA_ANDROID", v => Text(v, ref SKINS_DATA_ANDROID)),
+        ("LEVEL_REQUIRE_INTERNET_COUNT", v => Int(v, ref LEVEL_REQUIRE_INTERNET_COUNT)),
+        ("MINIMUM_LEVEL_REQUIRE_INTERNET", v => Int(v, ref MINIMUM_LEVEL_REQUIRE_INTERNET)),
+        ("SHOW_INTERTITIAL_AFTER_POPUP", v => Bool(v, ref AdsManager.SHOW_INTERTITIAL_AFTER_POPUP)),
+        ("SHOW_INTER_RESTART", v => Bool(v, ref AdsManager.SHOW_INTER_RESTART)),
+        ("MIN_LEVEL_NOT_SHOWINTERTITIAL", v => Int(v, ref AdsManager.MIN_LEVEL_NOT_SHOWINTERTITIAL)),
+        ("TIME_SHOWREWARD_NOT_SHOWINTERTITIAL", v => Int(v, ref AdsManager.TIME_SHOWREWARD_NOT_SHOWINTERTITIAL)),
+        ("TIME_SHOWINTERTITIAL_NOT_SHOWINTERTITIAL", v => Int(v, ref AdsManager.TIME_SHOWINTERTITIAL_NOT_SHOWINTERTITIAL)),
+        ("OPEN_ADS_ENABLE", v => Bool(v, ref AdsManager.OPEN_ADS_ENABLE)),
+        ("VERSION_REVIEW", v => Text(v, ref VERSION_REVIEW)),
+        ("CAN_HIDE_BANNER", v => Bool(v, ref AdsManager.CAN_HIDE_BANNER)),
     };
 }

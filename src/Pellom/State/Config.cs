@@ -14,6 +14,9 @@ public static partial class Config
     static PrefsStore? sStore;
     static Random? sRandom;
 
+    /// <summary>The damaged level name last reported, so that each is reported once.</summary>
+    static string? sReportedScene;
+
     static Config() => ResetRunState();
 
     /// <summary>The save store of the running game (opened by <see cref="GameRoot.Start"/>).</summary>
@@ -97,7 +100,7 @@ public static partial class Config
         get
         {
             int v = store.GetInt("lastWinCoin", 0);
-            return v <= 0 ? 0 : v + ADD_COINS_LAST_WIN;
+            return v <= 0 ? 0 : Saturating.Add(v, ADD_COINS_LAST_WIN);
         }
         set => store.SetInt("lastWinCoin", value);
     }
@@ -112,14 +115,19 @@ public static partial class Config
 
     public static bool showHUDFooter { set => SetBool("showHUDFooter", value); }
 
-    /// <summary>The number N of "Level N"; a damaged name counts as level 1.</summary>
+    /// <summary>
+    /// The number N of "Level N". A damaged name (no whole number from 1 up) counts as level 1, and
+    /// the level to play is level 1 too; the log says so once for each damaged name.
+    /// </summary>
     public static int currentSceneIndex
     {
         get
         {
-            string digits = currentScene.Replace("Level ", "");
-            if (int.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
-            Debug.LogError($"The saved level \"{currentScene}\" is not a level name; playing level 1.");
+            string scene = currentScene;
+            string digits = scene.Replace("Level ", "");
+            if (int.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+            if (scene != sReportedScene) Debug.LogError($"The saved level \"{scene}\" is not a level name; playing level 1.");
+            sReportedScene = scene;
             return 1;
         }
     }
@@ -144,7 +152,7 @@ public static partial class Config
     public static int[] GetGiftsGet() => GetGifts("giftsGet");
 
     public static void SetGiftsSkin(int pos, int value) => SetGifts("giftsSkin", pos, value);
-    public static void AddGiftsAdsCount(int pos) => SetGifts("giftsAdsCount", pos, GetGiftsAdsCount()[pos] + 1);
+    public static void AddGiftsAdsCount(int pos) => SetGifts("giftsAdsCount", pos, Saturating.Add(GetGiftsAdsCount()[pos], 1));
     public static void SetGiftsGet(int pos) => SetGifts("giftsGet", pos, 1);
 
     public static void ResetGifts()
@@ -184,7 +192,15 @@ public static partial class Config
 
     public static void SetLastVersion() => lastVersion = Application.version;
 
-    public static void SaveGame() => store.Save();
+    public static void SaveGame()
+    {
+        store.Save();
+        // Until a save succeeds again the player sees it, and the notice keeps trying.
+        if (saveError != null) SaveFailedNotice.Show();
+    }
+
+    /// <summary>Why the progress could not be written to disk at the last save, or null when it was.</summary>
+    public static string? saveError => store.saveError;
 
     /// <summary>From the shared generator: min ≤ value &lt; max, or min when max ≤ min.</summary>
     public static int EasyRandom(int min, int max)

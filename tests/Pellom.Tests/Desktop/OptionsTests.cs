@@ -42,17 +42,46 @@ public class OptionsTests
     [InlineData("--frames 1.5", "--frames needs a whole number of at least 1, not \"1.5\".")]
     [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the ones there are: engine, render, sandbox.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless.")]
+    [InlineData("--remote-config tuning.json", "--remote-config needs an http://, https:// or file:// address, not \"tuning.json\".")]
+    [InlineData("--remote-config ftp://host/t.json", "--remote-config needs an http://, https:// or file:// address, not \"ftp://host/t.json\".")]
+    [InlineData("--ads always", "Unknown advertisement mode \"always\"; the ones there are: house, fail, instant.")]
+    [InlineData("--ads", "--ads needs a value.")]
     public void BadArgumentsSayWhatIsWrong(string args, string message)
     {
         Assert.False(Options.TryParse(Split(args), out _, out string error));
         Assert.Equal(message, error);
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:8080/tuning.json")]
+    [InlineData("file:///tmp/tuning.json")]
+    public void RemoteConfigTakesAnAddress(string url)
+    {
+        Assert.True(Options.TryParse(["--remote-config", url], out var o, out string error), error);
+        Assert.Equal(url, o.remoteConfig);
+    }
+
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (string option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--benchmark", "--help", "--version" })
+        foreach (string option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--benchmark", "--ads", "--offline", "--help", "--version", "--remote-config" })
             Assert.Contains(option, Options.Usage);
+    }
+
+    [Theory]
+    [InlineData("", "fail", false, "fail")]
+    [InlineData("--ads instant --offline", "house", true, "instant")]
+    [InlineData("--replay level-3.json", "house", false, "instant")]
+    [InlineData("--replay level-3.json --ads fail", "house", false, "fail")]
+    [InlineData("--headless", "house", false, "instant")]
+    public void TheCommandLineHasTheLastWordOnTheAdvertisementsAndTheNetwork(string args, string fileMode, bool offline, string mode)
+    {
+        Assert.True(Options.TryParse(Split(args), out var o, out string error), error);
+        var settings = new Pellom.Services.ServiceSettings { AdsMode = fileMode };
+
+        o.Apply(settings);
+
+        Assert.Equal((mode, offline), (settings.AdsMode, settings.offline));
     }
 
     static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pellom.Desktop;
 using Raylib_cs;
 using Xunit.Abstractions;
@@ -20,7 +19,7 @@ public class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         }
         string shot = Path.Combine(mFolder, "shot.png");
 
-        var (exitCode, log) = RunGame("--screenshot", shot, "--frames", "30", "--data-dir", mFolder);
+        var (exitCode, log) = GameProcess.Run("--screenshot", shot, "--frames", "30", "--data-dir", mFolder);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{log}");
         Assert.True(File.Exists(shot), log);
@@ -51,7 +50,7 @@ public class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [InlineData(":4242")] // nothing listens there
     public void NoDisplayIsReportedInsteadOfCrashing(string? display)
     {
-        var (exitCode, log) = RunGame(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+        var (exitCode, log) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--frames", "1", "--data-dir", mFolder);
 
         Assert.True(exitCode == 1, $"exit code {exitCode}:\n{log}");
@@ -61,35 +60,10 @@ public class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void HeadlessRunPlaysTheFramesAndLogs()
     {
-        var (exitCode, log) = RunGame("--headless", "--frames", "10", "--data-dir", mFolder);
+        var (exitCode, log) = GameProcess.Run("--headless", "--frames", "10", "--data-dir", mFolder);
 
         Assert.True(exitCode == 0, log);
         Assert.Contains("starts in \"Splash\"", File.ReadAllText(Path.Combine(mFolder, "pellom.log")));
-    }
-
-    static (int exitCode, string log) RunGame(params string[] args) => RunGame(new Dictionary<string, string?>(), args);
-
-    static (int exitCode, string log) RunGame(Dictionary<string, string?> environment, params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pellom.Desktop.dll"));
-        foreach (string a in args) start.ArgumentList.Add(a);
-        foreach (var (name, value) in environment)
-            if (value == null) start.Environment.Remove(name);
-            else start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not exit within a minute.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     public void Dispose()

@@ -25,6 +25,8 @@ public sealed class LevelAllocationTests : LevelTest
     public void Walking_through_a_drawn_level_allocates_nothing_per_frame()
     {
         RegisterLevel(7, LongFloor);
+        // The advertisements' start-up (loads, the banner) is events, not steady play: kept out of the window measured.
+        services.ads.autoInitialize = false;
         Play(7);
         GameLoop.renderStage = RenderSystem.Render;
         RenderSystem.backend = new RecordingBackend { record = false };

@@ -37,6 +37,19 @@ public abstract class LevelTest : EngineTest
     protected LevelTest()
     {
         Config.SeedRandom(7);
+        RegisterFixtures();
+    }
+
+    /// <summary>The game starts again on the save in the data folder, as the next run would, with the fixture levels.</summary>
+    protected void RestartOnTheSave()
+    {
+        Restart();
+        Config.SeedRandom(7);
+        RegisterFixtures();
+    }
+
+    static void RegisterFixtures()
+    {
         MainScene.Register();
         for (int n = 1; n <= 30; n++) RegisterLevel(n, Fixture);
     }

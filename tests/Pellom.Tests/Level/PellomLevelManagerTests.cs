@@ -166,4 +166,16 @@ public class PellomLevelManagerTests : LevelTest
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(1, events.Count(GameEventType.UnPause));
     }
+
+    [Fact]
+    public void ADeathWithNobodyToRespawnLeavesTheNextDeathCounted()
+    {
+        Play(3);
+        LevelManager.SceneCharacters.Clear();
+
+        Kill(Hero(0));
+        Run(Respawn);
+
+        Assert.False(LevelManager.invulnerable);
+    }
 }

@@ -23,7 +23,8 @@ public class SceneTransitionTests : LevelTest
         Assert.False(overlay.isPlaying);
         Assert.Equal(0f, overlay.group.alpha);
 
-        // The splash has gone on to the level; the overlay is still the one of the start.
+        // After its four seconds the splash has gone on to the level; the overlay is still the one of the start.
+        Run(3f);
         Assert.Equal("Level 1", ActiveScene);
         SceneManager.LoadNow(SplashScene.Name);
         Frames(1);

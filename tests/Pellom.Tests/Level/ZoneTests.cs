@@ -112,10 +112,10 @@ public class ZoneTests : HeroPlayTest
     }
 
     [Theory]
-    [InlineData("""{ "type": "Killzone", "id": "z", "x": 3, "y": 1, "width": 0 }""", "field \"width\": expected a width above 0, found 0")]
+    [InlineData("""{ "type": "Killzone", "id": "z", "x": 3, "y": 1, "width": 0 }""", "field \"width\": expected a number from 0.1 to 8, found the number 0")]
     [InlineData("""{ "type": "Sound", "id": "z", "x": 3, "y": 1, "clip": "boom" }""", "field \"clip\": no sound is named \"boom\"")]
     [InlineData("""{ "type": "Killzone", "id": "z", "x": 3, "y": 1, "respawn": "nowhere" }""", "field \"respawn\": no object has the id \"nowhere\"")]
-    [InlineData("""{ "type": "Coin", "id": "z", "x": 3, "y": 1, "destroyAfter": -1 }""", "field \"destroyAfter\": expected 0 seconds or more, found -1")]
+    [InlineData("""{ "type": "Coin", "id": "z", "x": 3, "y": 1, "destroyAfter": -1 }""", "field \"destroyAfter\": expected a number from 0 to 600, found the number -1")]
     public void A_bad_zone_value_is_one_error_naming_the_field(string zone, string error)
     {
         SceneManager.RegisterBuilder("Level 3", _ => LevelLoader.Build(LevelFile.Parse(

@@ -25,8 +25,8 @@ public sealed class LevelFileTests
         var gate = level.Find("g");
         Assert.Equal(1, gate.Int("OderPlayerType"));
         Assert.Equal("red", gate.Ref("swapZone"));
-        Assert.Equal(new System.Numerics.Vector2(2, 1.5f), gate.Points("points")[1]);
-        Assert.Equal(7f, gate.Float("speed", 7f));
+        Assert.Equal(new System.Numerics.Vector2(2, 1.5f), gate.Points("points", 2, 2, -level.size, level.size)[1]);
+        Assert.Equal(7f, gate.Float("speed", 7f, 0, 10));
         Assert.Single(level.OfType("Character"));
     }
 
@@ -35,7 +35,7 @@ public sealed class LevelFileTests
     [InlineData("""{"width": 4, "height": 2, "terrain": ["....", "..x."]}""", "level-9.json: terrain row 2, column 3: unknown tile 'x' (use # - / \\ .).")]
     [InlineData("""{"width": 4, "height": 2, "terrain": ["...."]}""", "level-9.json: \"terrain\" has 1 rows; the level is 2 high.")]
     [InlineData("""{"height": 2, "terrain": []}""", "level-9.json: \"width\" must be a whole number of tiles from 1 to 512.")]
-    [InlineData("""{"width": 1, "height": 1, "terrain": ["."], "objects": [{"type": "Key", "id": "k", "y": 1}]}""", "level-9.json: object \"k\" (Key): field \"x\": expected a number.")]
+    [InlineData("""{"width": 1, "height": 1, "terrain": ["."], "objects": [{"type": "Key", "id": "k", "y": 1}]}""", "level-9.json: object \"k\" (Key): field \"x\": expected a number from 0 to 1 (the level's width), found nothing")]
     [InlineData("""{"width": 1, "height": 1, "terrain": ["."], "objects": [{"type": "Key", "id": "k", "x": 0, "y": 0}, {"type": "Gate", "id": "k", "x": 0, "y": 0}]}""", "level-9.json: object \"k\" (Gate): field \"id\": used by two objects.")]
     [InlineData("""{"width": 1, "height": 1, "terrain": [".",]""", "level-9.json: not valid JSON")]
     public void A_bad_file_names_the_file_and_the_place(string json, string message)
@@ -50,6 +50,7 @@ public sealed class LevelFileTests
         var gate = LevelFile.Parse(Good, "level-9.json").Find("g");
         var e = Assert.Throws<LevelFormatException>(() => gate.Int("swapZone"));
         Assert.Equal("level-9.json: object \"g\" (Gate): field \"swapZone\": expected a whole number, found the text \"red\"", e.Message);
-        Assert.Equal("level-9.json: object \"g\" (Gate): field \"speed\": missing", Assert.Throws<LevelFormatException>(() => gate.Float("speed")).Message);
+        Assert.Equal("level-9.json: object \"g\" (Gate): field \"OderPlayerType\": expected a number from 2 to 5, found the number 1",
+            Assert.Throws<LevelFormatException>(() => gate.Float("OderPlayerType", 3, 2, 5)).Message);
     }
 }

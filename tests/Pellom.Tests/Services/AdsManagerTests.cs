@@ -214,7 +214,9 @@ public class AdsManagerTests : EngineTest
         Ads.Events(AdFormat.Interstitial).RaiseRevenuePaid(InterstitialAdUnitId, info);
 
         Assert.Contains("Interstitial revenue paid", Lines);
-        Assert.Contains($"Analytics: ad_impression ad_platform={AdPlatform} ad_source=Pellom House ad_unit_name={InterstitialAdUnitId} ad_format=INTER value=0.008 currency=USD", Lines);
+        var (name, parameters) = Assert.Single(services.analytics.events, e => e.name == "ad_impression");
+        Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"], parameters.Select(p => p.name));
+        Assert.Equal([AdPlatform, "Pellom House", InterstitialAdUnitId, "INTER", 0.008, "USD"], parameters.Select(p => p.Value));
     }
 
     [Fact]

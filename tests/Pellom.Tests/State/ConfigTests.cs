@@ -157,8 +157,12 @@ public sealed class ConfigTests : EngineTest
             "SHOW_INTERTITIAL_AFTER_POPUP", "SHOW_INTER_RESTART", "MIN_LEVEL_NOT_SHOWINTERTITIAL", "TIME_SHOWREWARD_NOT_SHOWINTERTITIAL",
             "TIME_SHOWINTERTITIAL_NOT_SHOWINTERTITIAL", "OPEN_ADS_ENABLE", "VERSION_REVIEW", "CAN_HIDE_BANNER",
         };
-        return keys.ToDictionary(k => k, _ => new ConfigValue(value));
+        // The yes/no keys get a yes, the rest the number.
+        return keys.ToDictionary(k => k, k => new ConfigValue(IsSwitch(k) ? "1" : value));
     }
+
+    static bool IsSwitch(string key) =>
+        key is "SHOW_POPUP_ADS_REWARD_IN_GAME" or "SHOW_INTERTITIAL_AFTER_POPUP" or "SHOW_INTER_RESTART" or "OPEN_ADS_ENABLE" or "CAN_HIDE_BANNER";
 
     [Fact]
     public void Remote_values_apply_in_order_and_log_five_values()
@@ -193,6 +197,33 @@ public sealed class ConfigTests : EngineTest
         Assert.Single(log.Errors);
         Assert.DoesNotContain(log.Texts(LogLevel.Info), l => l.StartsWith("SKIN_COIN_ADS_COUNT"));
     }
+
+    [Theory]
+    [InlineData("COIN_ITEM", " 12 ", "12")]
+    [InlineData("COIN_ITEM", "12.0", "12")]
+    [InlineData("COIN_ITEM", "-3", "-3")]
+    [InlineData("COIN_ITEM", "lots", null)]
+    [InlineData("COIN_ITEM", "12.5", null)]
+    [InlineData("COIN_ITEM", "99999999999999999999", null)]
+    [InlineData("COIN_ITEM", "", null)]
+    [InlineData("OPEN_ADS_ENABLE", "0", "False")]
+    [InlineData("OPEN_ADS_ENABLE", "OFF", "False")]
+    [InlineData("OPEN_ADS_ENABLE", "", "False")]
+    [InlineData("OPEN_ADS_ENABLE", "maybe", null)]
+    [InlineData("OPEN_ADS_ENABLE", "2", null)]
+    public void A_remote_value_that_does_not_read_as_its_type_is_one_error_and_keeps_the_field(string key, string text, string? read)
+    {
+        var values = AllRemote();
+        values[key] = new ConfigValue(text);
+        string before = Field(key);
+        Config.ApplyRemoteValues(values, "t");
+        Assert.Equal(read ?? before, Field(key));
+        Assert.Equal(read == null ? 1 : 0, log.Errors.Count());
+        Assert.Equal(7, Config.SKIN_COIN_ADS_COUNT); // the rest still applies
+        Assert.Contains("SHOW_RATE_LEVEL_UNIT: 7", log.Texts(LogLevel.Info));
+    }
+
+    static string Field(string key) => key == "COIN_ITEM" ? Config.COIN_ITEM.ToString() : AdsManager.OPEN_ADS_ENABLE.ToString();
 
     [Theory]
     [InlineData("0.1.0", true)]

@@ -84,7 +84,7 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(store.HasKey("Live"));
 
         store.SetString("k", "12");
-        Assert.Equal(7, store.GetInt("k", 7));
+        Assert.Equal(12, store.GetInt("k", 7)); // a text holding a whole number still reads as it
         store.SetInt("k", 5);
         Assert.True(store.HasKey("k"));
         Assert.Equal(5, store.GetInt("k"));
@@ -99,7 +99,7 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal("d", reloaded.GetString("k", "d"));
         Assert.Equal("text again", reloaded.GetString("t"));
         Assert.Equal(9, reloaded.GetInt("t", 9));
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -269,18 +269,24 @@ public sealed class PrefsStoreTests : IDisposable
 
         using var log = Debug.Capture();
         store.Save();
+        store.SetInt("Coin", 6);
+        store.Save();
+        // Every try fails, but the log says so once.
         string error = Assert.Single(log.Errors);
         Assert.Single(log.Lines);
         Assert.Contains(path, error);
-        Assert.Equal(5, store.GetInt("Coin"));
+        Assert.NotNull(store.saveError);
+        Assert.Equal(6, store.GetInt("Coin"));
         Assert.Equal("Level 3", store.GetString("CurrentScene"));
 
         File.Delete(folder);
         log.Clear();
         store.Save();
-        Assert.Empty(log.Lines);
+        Assert.Equal([$"The preferences are saved to {path} again."], log.Texts(LogLevel.Info));
+        Assert.Single(log.Lines);
+        Assert.Null(store.saveError);
         var reloaded = new PrefsStore(path);
-        Assert.Equal(5, reloaded.GetInt("Coin"));
+        Assert.Equal(6, reloaded.GetInt("Coin"));
         Assert.Equal("Level 3", reloaded.GetString("CurrentScene"));
     }
 }

@@ -5,7 +5,7 @@ namespace Pellom.Engine;
 /// <summary>
 /// The frame loop. The host calls <see cref="Tick"/> with the real time that passed, which also
 /// advances the sounds; one frame runs:
-/// input → pending Starts → fixed steps (FixedUpdate, physics, trigger callbacks, fixed-step routines)
+/// input → main-thread replies of the services → pending Starts → fixed steps (FixedUpdate, physics, trigger callbacks, fixed-step routines)
 /// → Update → routines → tweens → LateUpdate → render → end-of-frame routines → destroys → scene load.
 /// </summary>
 public static class GameLoop
@@ -59,6 +59,7 @@ public static class GameLoop
 
         Input.Poll();
         inputStage?.Invoke();
+        MainThread.RunPending();
         RunPendingStarts();
         RunFixedSteps(frameDelta);
 
@@ -386,6 +387,7 @@ public static class GameLoop
         AudioSystem.Reset();
         Time.Reset();
         Application.Reset();
+        MainThread.Reset();
         inputStage = null;
         physicsStage = null;
         renderStage = null;

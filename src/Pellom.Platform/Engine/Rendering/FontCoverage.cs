@@ -40,7 +40,7 @@ public sealed class FontCoverage
         }
     }
 
-    public static FontCoverage Load(string path) => new(File.ReadAllBytes(path));
+    public static FontCoverage Load(string path) => new(BoundedFile.ReadAllBytes(path));
 
     public bool Covers(int codepoint) => mCodepoints.Contains(codepoint);
 
@@ -68,13 +68,19 @@ public sealed class FontCoverage
         if (version != 0x00010000 && version != 0x4F54544F) // TrueType outlines, "OTTO"
             throw new InvalidDataException("Not a TrueType or OpenType font.");
 
+        // Every table must lie inside the file: a font cut short crashes the renderer that reads it.
         int tables = U16(font, 4);
+        long cmap = -1;
         for (int i = 0; i < tables; i++)
         {
             long record = 12 + i * 16L;
-            if (U32(font, record) == CmapTag) return U32(font, record + 8);
+            uint tag = U32(font, record);
+            long end = (long)U32(font, record + 8) + U32(font, record + 12);
+            if (end > font.Length)
+                throw new InvalidDataException($"Font is truncated: table '{Encoding.ASCII.GetString(Bytes(font, record, 4))}' runs to byte {end}, the file has {font.Length}.");
+            if (tag == CmapTag) cmap = U32(font, record + 8);
         }
-        throw new InvalidDataException("Font has no 'cmap' table.");
+        return cmap >= 0 ? cmap : throw new InvalidDataException("Font has no 'cmap' table.");
     }
 
     // Segments of consecutive codes; a glyph comes from idDelta alone or from the glyph array.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -7,8 +8,9 @@ namespace Pellom.Engine;
 /// <summary>
 /// The persistent key-value store: 32-bit integers and texts, one value per key, kept in memory and
 /// written to one flat JSON object only when <see cref="Save"/> is called.
-/// Saving is atomic (temporary file, flush to disk, rename) and keeps the previous file as ".bak";
-/// a damaged file is set aside and the last good copy, else an empty store, takes its place.
+/// Saving is atomic (temporary file, flush to disk, rename, flush of the folder) and keeps the
+/// previous file as ".bak"; a damaged or missing file is replaced by that last good copy, a damaged
+/// one set aside first. A save that fails is reported once and tried again by the next save.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -18,8 +20,6 @@ public sealed class PrefsStore
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
-
-    static readonly byte[] sUtf8Bom = [0xEF, 0xBB, 0xBF];
 
     readonly string mPath;
     readonly string mTempPath;
@@ -31,6 +31,9 @@ public sealed class PrefsStore
 
     // Whether the file on disk is one we read or wrote whole; only such a file may become the backup.
     bool mFileIsGood;
+
+    // Keys whose stored value was read as the other type; each is reported once.
+    readonly HashSet<string> mWrongTypeReported = new(StringComparer.Ordinal);
 
     public PrefsStore(string filePath)
     {
@@ -50,11 +53,31 @@ public sealed class PrefsStore
         };
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        mValues.TryGetValue(key, out var v) && v.text == null ? v.number : defaultValue;
+    /// <summary>Why the last save failed, or null while the file holds every value.</summary>
+    public string? saveError { get; private set; }
 
-    public string GetString(string key, string defaultValue = "") =>
-        mValues.TryGetValue(key, out var v) ? v.text ?? defaultValue : defaultValue;
+    /// <summary>The integer under <paramref name="key"/>; a text holding a whole number (an edited file) reads as that number.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!mValues.TryGetValue(key, out var v)) return defaultValue;
+        if (v.text == null) return v.number;
+        bool whole = int.TryParse(v.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number);
+        ReportWrongType(key, $"the text \"{v.text}\" where a whole number belongs; it reads as {(whole ? number : defaultValue)}");
+        return whole ? number : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!mValues.TryGetValue(key, out var v)) return defaultValue;
+        if (v.text != null) return v.text;
+        ReportWrongType(key, $"the number {v.number} where a text belongs; it reads as \"{defaultValue}\"");
+        return defaultValue;
+    }
+
+    void ReportWrongType(string key, string found)
+    {
+        if (mWrongTypeReported.Add(key)) Debug.LogWarning($"The preference \"{key}\" in {mPath} holds {found}.");
+    }
 
     public bool HasKey(string key) => mValues.ContainsKey(key);
 
@@ -66,36 +89,61 @@ public sealed class PrefsStore
         Set(key, (0, value));
     }
 
-    public void DeleteKey(string key) => mDirty |= mValues.Remove(key);
+    public void DeleteKey(string key)
+    {
+        mWrongTypeReported.Remove(key);
+        mDirty |= mValues.Remove(key);
+    }
 
     public void DeleteAll()
     {
         mDirty |= mValues.Count > 0;
         mValues.Clear();
+        mWrongTypeReported.Clear();
     }
 
     /// <summary>
-    /// Writes the values to disk if anything changed since the last save. A failure is logged and the
-    /// values stay in memory, still unsaved, so the next call tries again.
+    /// Writes the values to disk if anything changed since the last save. A failure keeps the values
+    /// in memory, still unsaved, so the next call tries again; it is logged when it starts and when
+    /// it ends, not at every try, and <see cref="saveError"/> says why meanwhile.
     /// </summary>
     public void Save()
     {
         if (!mDirty) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(mPath)!);
+            string folder = Path.GetDirectoryName(mPath)!;
+            Directory.CreateDirectory(folder);
             WriteTemp();
-            // Copy rather than rename, so that prefs.json is never missing, even for an instant.
-            if (mFileIsGood && File.Exists(mPath)) File.Copy(mPath, mBackupPath, overwrite: true);
+            if (mFileIsGood && File.Exists(mPath)) WriteBackup();
             File.Move(mTempPath, mPath, overwrite: true);
+            // The rename lives in the folder; until the folder is on disk a power cut can undo it.
+            FolderSync.Flush(folder);
             mDirty = false;
             mFileIsGood = true;
+            if (saveError != null) Debug.Log($"The preferences are saved to {mPath} again.");
+            saveError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(mTempPath);
-            Debug.LogError($"Could not save the preferences to {mPath}: {e.Message.TrimEnd('.')}. The values are kept in memory and the next save tries again.");
+            if (saveError == null)
+                Debug.LogError($"Could not save the preferences to {mPath}: {e.Message.TrimEnd('.')}. The values are kept in memory and every later save tries again.");
+            saveError = e.Message;
         }
+    }
+
+    /// <summary>
+    /// Copies the file on disk to the backup as a new file: a copy would keep the mode of a file made
+    /// read-only, and every later backup over it would fail. Copied, not renamed, so that prefs.json
+    /// is never missing, even for an instant.
+    /// </summary>
+    void WriteBackup()
+    {
+        byte[] good = File.ReadAllBytes(mPath);
+        File.Delete(mBackupPath);
+        using var stream = new FileStream(mBackupPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(good);
     }
 
     void Set(string key, (int number, string? text) value)
@@ -127,22 +175,27 @@ public sealed class PrefsStore
     {
         // Left by a writer killed before its rename; prefs.json still holds the last complete save.
         TryDelete(mTempPath);
-        if (!File.Exists(mPath)) return;
+        bool exists = File.Exists(mPath) || Directory.Exists(mPath);
+        if (!exists && !File.Exists(mBackupPath)) return;
 
-        var values = Read(mPath, out string problem);
-        if (values != null)
+        string state = "missing";
+        if (exists)
         {
-            mValues = values;
-            mFileIsGood = true;
-            return;
+            var values = Read(mPath, out string problem);
+            if (values != null)
+            {
+                mValues = values;
+                mFileIsGood = true;
+                return;
+            }
+            state = $"damaged ({problem}); {SetAside()}";
         }
 
-        string setAside = SetAside();
-        var backup = File.Exists(mBackupPath) ? Read(mBackupPath, out _) : null;
+        var backup = Read(mBackupPath, out _);
         string outcome = backup != null
             ? $"using the last good copy {Path.GetFileName(mBackupPath)}"
             : "no readable last good copy, starting from defaults";
-        Debug.LogError($"The preference file {mPath} is damaged ({problem}); {setAside}; {outcome}.");
+        Debug.LogError($"The preference file {mPath} is {state}; {outcome}.");
         if (backup == null) return;
 
         mValues = backup;
@@ -173,9 +226,9 @@ public sealed class PrefsStore
     {
         try
         {
-            ReadOnlyMemory<byte> json = File.ReadAllBytes(path);
+            ReadOnlyMemory<byte> json = BoundedFile.ReadAllBytes(path);
             // Editors may add a byte-order mark; the JSON parser refuses it.
-            if (json.Span.StartsWith(sUtf8Bom)) json = json[sUtf8Bom.Length..];
+            if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
             using var document = JsonDocument.Parse(json);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)

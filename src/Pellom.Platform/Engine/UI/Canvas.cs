@@ -27,8 +27,8 @@ public sealed class Canvas : Behaviour, IScreenOverlay
     public float matchWidthOrHeight;
 
     /// <summary>
-    /// On (the default): the whole reference screen always fits, so a wide window keeps the
-    /// reference height and only adds width; the match above is then not used.
+    /// On (the default): the whole reference area stays on screen whatever the screen's shape —
+    /// the smaller of the width and height scales wins, and <see cref="matchWidthOrHeight"/> is not used.
     /// </summary>
     public bool expand = true;
 
@@ -102,8 +102,8 @@ public sealed class Canvas : Behaviour, IScreenOverlay
         mAppliedReference = referenceResolution;
         float byWidth = MathF.Log2(Screen.width / referenceResolution.X);
         float byHeight = MathF.Log2(Screen.height / referenceResolution.Y);
-        float match = expand ? (byHeight < byWidth ? 1f : 0f) : Math.Clamp(matchWidthOrHeight, 0f, 1f);
-        mScaleFactor = MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        mScaleFactor = MathF.Pow(2f, expand ? Math.Min(byWidth, byHeight) : byWidth + (byHeight - byWidth) * match);
         var rt = rectTransform;
         var size = new Vector2(Screen.width, Screen.height) / mScaleFactor;
         rt.localScale = Vector3.One;

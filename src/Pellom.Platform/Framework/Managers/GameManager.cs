@@ -38,24 +38,24 @@ public sealed class GameManager : PersistentSingleton<GameManager>, IEventListen
     }
 
     /// <summary>One life less; lives may go below zero (the game decides what that means).</summary>
-    public void LoseLife() => CurrentLives--;
+    public void LoseLife() => CurrentLives = Saturating.Add(CurrentLives, -1);
 
     /// <summary>
     /// Adds lives. They are not capped at the containers: in this game lives are also won and
     /// bought, and a cap would silently swallow them.
     /// </summary>
-    public void GainLives(int lives) => CurrentLives += lives;
+    public void GainLives(int lives) => CurrentLives = Saturating.Add(CurrentLives, lives);
 
     /// <summary>Adds life containers, filled when <paramref name="increaseCurrent"/>.</summary>
     public void AddLives(int lives, bool increaseCurrent)
     {
-        MaximumLives += lives;
-        if (increaseCurrent) CurrentLives += lives;
+        MaximumLives = Saturating.Add(MaximumLives, lives);
+        if (increaseCurrent) GainLives(lives);
     }
 
     public void ResetLives() => CurrentLives = MaximumLives;
 
-    public void AddPoints(int points) => SetPoints(Points + points);
+    public void AddPoints(int points) => SetPoints(Saturating.Add(Points, points));
 
     public void SetPoints(int points)
     {

@@ -48,6 +48,11 @@ public class LevelManager : SceneSingleton<LevelManager>
     protected Bounds _originalBounds;
     protected int _savedPoints;
 
+    /// <summary>Yes while a death is handled: further deaths start no second restart.</summary>
+    public bool invulnerable;
+
+    bool mGameOver;
+
     protected internal override void Awake()
     {
         base.Awake();
@@ -129,41 +134,73 @@ public class LevelManager : SceneSingleton<LevelManager>
 
     public void ResetLevelBoundsToOriginalBounds() => LevelBounds = _originalBounds;
 
-    /// <summary>Kills a living character through its health; alone in the level, it respawns after the delay.</summary>
+    /// <summary>Kills a living character; it comes back at the current checkpoint.</summary>
     public virtual void KillPlayer(Character player)
     {
-        var health = player.CharacterHealth;
-        if (health == null || player.ConditionState.CurrentState == CharacterStates.CharacterConditions.Dead) return;
-        health.Kill();
-        GameEvent.Trigger(GameEventType.PlayerDeath, player);
-        if (Players.Count <= 1) StartCoroutine(SoloModeRestart(player));
+        if (player.ConditionState.CurrentState == CharacterStates.CharacterConditions.Dead) return;
+        KillPlayer(player, true, null, player.InitialFacingDirection);
     }
 
-    /// <summary>Waits the respawn delay, takes a life when lives are counted, and brings the character back at the current checkpoint.</summary>
-    protected virtual IEnumerator SoloModeRestart(Character player)
+    /// <summary>
+    /// Kills a character through its health; alone in the level, it respawns after the delay at
+    /// <paramref name="respawnPoint"/> (null: the current checkpoint), having lost a life when
+    /// <paramref name="canLoseLive"/>. Deaths while a restart is under way start no second one.
+    /// </summary>
+    public virtual void KillPlayer(Character player, bool canLoseLive, Transform? respawnPoint, FacingDirections facing)
+    {
+        var health = player.CharacterHealth;
+        if (health == null) return;
+        health.Kill();
+        GameEvent.Trigger(GameEventType.PlayerDeath, player);
+        if (Players.Count <= 1 && !invulnerable) StartCoroutine(SoloModeRestart(player, canLoseLive, respawnPoint, facing));
+    }
+
+    /// <summary>The one restart after a death: wait, take the life, bring the character back.</summary>
+    protected IEnumerator SoloModeRestart(Character player, bool canLoseLive, Transform? respawnPoint, FacingDirections facing)
     {
         if (PlayerPrefabs.Count == 0 && SceneCharacters.Count == 0) yield break;
+        invulnerable = true;
         CameraEvent.Trigger(CameraEventType.StopFollowing);
         SetSwapEnabled(false);
         yield return new WaitForSeconds(RespawnDelay);
         SetSwapEnabled(true);
+
         var game = GameManager.Instance;
-        if (game != null && game.MaximumLives > 0)
+        if (game != null && game.MaximumLives >= 1 && canLoseLive)
         {
+            int before = game.CurrentLives;
             game.LoseLife();
-            if (game.CurrentLives <= 0)
+            yield return LifeLost(player, before, game.CurrentLives);
+            if (mGameOver)
             {
-                GameEvent.Trigger(GameEventType.GameOver, player);
+                invulnerable = false;
                 yield break;
             }
         }
+
         CameraEvent.Trigger(CameraEventType.StartFollowing);
-        CurrentCheckpoint?.SpawnPlayer(player);
+        if (respawnPoint != null) player.RespawnAt(respawnPoint, facing);
+        else CurrentCheckpoint?.SpawnPlayer(player);
         StartTime = DateTime.UtcNow;
-        game?.SetPoints(_savedPoints);
+        game?.SetPoints(PointsAfterRespawn);
         ResetLevelBoundsToOriginalBounds();
         GameEvent.Trigger(GameEventType.Respawn, player);
+        invulnerable = false;
     }
+
+    /// <summary>What losing a life leads to; by itself, with no lives left the game is over and nobody respawns.</summary>
+    protected virtual IEnumerator LifeLost(Character player, int before, int after)
+    {
+        if (after <= 0)
+        {
+            mGameOver = true;
+            GameEvent.Trigger(GameEventType.GameOver, player);
+        }
+        yield break;
+    }
+
+    /// <summary>The points a respawn starts from: those the level began with.</summary>
+    protected virtual int PointsAfterRespawn => _savedPoints;
 
     protected static void SetSwapEnabled(bool enabled)
     {
