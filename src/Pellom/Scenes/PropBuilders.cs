@@ -16,7 +16,7 @@ namespace Pellom.Scenes;
 /// | Grass | a tuft that sways when a hero brushes through it |
 /// | Fountain | running water over `width` (1, 0.2 to 20) × `height` (3, 0.2 to 40); `scrollSpeed` in copies of its picture a second (1, -10 to 10; positive flows down, or right), `horizontal` (false: falls) |
 /// | Carrier | a wheel turning `speed` degrees a second (20, -90 to 90, not 0; positive counter-clockwise) with `count` gondolas (2, 1 to 6) on its rim at `radius` (2.5, 1 to 8); gondolas stay upright and carry the heroes in them; the whole wheel must lie inside the level |
-/// | Breakable | a glass pane of `width` (1, 0.5 to 10) × `height` (1, 0.5 to 10) that heroes stand on; a crate, arrow or falling thing that hits it shatters it |
+/// | Breakable | a glass pane of `width` (1, 0.5 to 10) × `height` (1, 0.5 to 10) that heroes stand on; a crate (or any other body moved by physics) that hits it shatters it |
 /// </summary>
 public static class PropBuilders
 {
