@@ -114,6 +114,20 @@ public class SwitchTests : HeroPlayTest
     }
 
     [Theory]
+    [InlineData(1, -1f, true)]
+    [InlineData(1, 0f, false)]
+    [InlineData(-1, 1f, true)]
+    [InlineData(-1, 0f, false)]
+    public void A_lever_is_on_the_end_side_as_soon_as_it_leans_past_upright_the_way_its_orientation_says(int fromRight, float tilt, bool atEnd)
+    {
+        Play(Red(2), Blue(18), Lift, Obj("Lever", "lever", 7, $$""" "platform": "lift", "fromRight": {{fromRight}} """));
+        var lever = The<ToggleSwitch>();
+        lever.transformToggle!.localRotation = tilt;
+        Frames(1);
+        Assert.Equal(atEnd, lever.moveToEnd);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_fan_lever_switches_its_fan_on_and_off_only_when_the_fan_may_be_turned_off(bool canTurnOff)
