@@ -51,10 +51,15 @@ public static class SwitchBuilders
         (button.upLocal, button.downLocal) = CapTravel(entry, cap);
         var zone = Detector(go.transform, Vector2.Zero, ButtonZone).gameObject.AddComponent<TriggerActivatedZone>();
         var click = AudioCollections.Get("click");
+        PathMovingPlatform? platform = null;
+        ItemFan? fan = null;
+        // The first hero in presses it, the last one out releases it.
         zone.OnEnter.AddListener(() =>
         {
             if (zone.CollidingObjects.Count != 1) return;
             button.Down();
+            platform?.MoveTowardsEnd();
+            fan?.ToggleFanSwitch(true);
             SwitchPresence.Sound(click, go.transform);
             GameEvent.Trigger(GameEventType.SwtichPressed);
         });
@@ -62,22 +67,12 @@ public static class SwitchBuilders
         {
             if (zone.CollidingObjects.Count != 0) return;
             button.Up();
+            platform?.MoveTowardsStart();
+            fan?.ToggleFanSwitch(false);
             SwitchPresence.Sound(click, go.transform);
         });
-        if (entry.Has("platform"))
-            context.Defer(() =>
-            {
-                var platform = Platform(entry, context);
-                zone.OnEnter.AddListener(platform.MoveTowardsEnd);
-                zone.OnExit.AddListener(() => { if (zone.CollidingObjects.Count == 0) platform.MoveTowardsStart(); });
-            });
-        if (entry.Has("fan"))
-            context.Defer(() =>
-            {
-                var fan = context.Find<ItemFan>(entry, "fan");
-                zone.OnEnter.AddListener(() => fan.ToggleFanSwitch(true));
-                zone.OnExit.AddListener(() => { if (zone.CollidingObjects.Count == 0) fan.ToggleFanSwitch(false); });
-            });
+        if (entry.Has("platform")) context.Defer(() => platform = Platform(entry, context));
+        if (entry.Has("fan")) context.Defer(() => fan = context.Find<ItemFan>(entry, "fan"));
         return go;
     }
 

@@ -46,6 +46,17 @@ public class SwitchTests : HeroPlayTest
     }
 
     [Fact]
+    public void A_button_runs_its_fan_while_pressed()
+    {
+        Play(Red(2), Blue(18), Obj("Fan", "fan", 12, """ "height": 3, "defaultOn": false, "canTurnOff": true """), Obj("Button", "button", 6, """ "fan": "fan" """));
+        var fan = The<ItemFan>();
+        WalkTo(HeroOf(0), 6);
+        Assert.True(fan.isOn);
+        WalkTo(HeroOf(0), 9);
+        Assert.False(fan.isOn);
+    }
+
+    [Fact]
     public void A_double_button_is_pressed_by_a_hero_only_once_it_lands_and_holds_while_either_button_is_stood_on()
     {
         Play(Red(2), Obj("Character", "blue", 6, """ "order": 1 """, y: 4), Lift,

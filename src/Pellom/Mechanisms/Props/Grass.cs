@@ -1,3 +1,4 @@
+using Pellom.Art;
 using Pellom.Engine;
 
 namespace Pellom.Mechanisms;
@@ -5,8 +6,6 @@ namespace Pellom.Mechanisms;
 /// <summary>A tuft that sways ("impact", once) when a hero brushes through it.</summary>
 public sealed class Grass : Behaviour
 {
-    public const string ImpactAnimation = "impact";
-
     SkeletonAnimation? mSkeleton;
 
     protected override void Awake() => mSkeleton = GetComponentInChildren<SkeletonAnimation>();
@@ -15,6 +14,6 @@ public sealed class Grass : Behaviour
     {
         if (!other.CompareTag("Player")) return;
         StopAllCoroutines();
-        mSkeleton?.state.SetAnimation(0, ImpactAnimation, false);
+        mSkeleton?.state.SetAnimation(0, PropSkeletons.Impact, false);
     }
 }
