@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellom.Art;
 using Pellom.Engine;
+using Pellom.Level;
 using Pellom.Mechanisms;
 using static Pellom.Scenes.MechanismBuilders;
 
@@ -15,7 +16,7 @@ namespace Pellom.Scenes;
 /// | Block | a crate to push: `soundFX` its scrape ("scrape"), `soundDrop` its thud on landing ("thud"); squeezed between both heroes it cannot move, under a hero walking against a wall it slides the other way |
 /// | Grass | a tuft that sways when a hero brushes through it |
 /// | Fountain | running water over `width` (1, 0.2 to 20) × `height` (3, 0.2 to 40); `scrollSpeed` in copies of its picture a second (1, -10 to 10; positive flows down, or right), `horizontal` (false: falls) |
-/// | Carrier | a wheel turning `speed` degrees a second (20, -90 to 90, not 0; positive counter-clockwise) with `count` gondolas (2, 1 to 6) on its rim at `radius` (2.5, 1 to 8); gondolas stay upright and carry the heroes in them; the whole wheel must lie inside the level |
+/// | Carrier | a wheel turning `speed` degrees a second (20, -90 to 90, not 0; positive counter-clockwise) with `count` gondolas (2, 1 to 6) on its rim at `radius` (2.5, 1 to 8); gondolas stay upright and carry the heroes in them; the whole wheel, with a hero standing in a gondola, must lie inside the level and clear of the terrain (one-way planks aside) |
 /// | Breakable | a glass pane of `width` (1, 0.5 to 10) × `height` (1, 0.5 to 10) that heroes stand on; a crate (or any other body moved by physics) that hits it shatters it |
 /// </summary>
 public static class PropBuilders
@@ -95,9 +96,12 @@ public static class PropBuilders
         if (speed == 0) throw entry.Error("speed", "expected a turning speed other than 0");
         var hub = entry.position;
         var level = context.level;
+        float heroTop = floorTop + CharacterFactory.BodySize.Y;
         if (hub.X - radius - gondolaHalfWidth < 0 || hub.X + radius + gondolaHalfWidth > level.width
-            || hub.Y - radius - gondolaDepth < 0 || hub.Y + radius > level.height)
+            || hub.Y - radius - gondolaDepth < 0 || hub.Y + radius + heroTop > level.height)
             throw entry.Error("radius", $"a wheel of radius {LevelObjectData.Invariant(radius)} at ({LevelObjectData.Invariant(hub.X)}, {LevelObjectData.Invariant(hub.Y)}) with its gondolas reaches outside the level");
+
+        CheckSweep(entry, level, hub, radius, gondolaHalfWidth, gondolaDepth, heroTop);
 
         var go = Object(entry, "Default", Vector2.Zero);
         var wheel = new GameObject("wheel", go.transform).AddComponent<SpriteRenderer>();
@@ -127,6 +131,25 @@ public static class PropBuilders
         go.transform.TweenLocalRotate(MathF.Sign(speed) * 360f, 360f / MathF.Abs(speed), RotateMode.Unwrapped)
             .SetEase(Ease.Linear).SetLoops(-1);
         return go;
+    }
+
+    /// <summary>
+    /// A gondola, with a hero standing in it, must never meet the terrain: it would push the hero
+    /// into a wall. Checked round the whole turn, every 5°, up to the head of a hero in it.
+    /// </summary>
+    static void CheckSweep(LevelObjectData entry, LevelFile level, Vector2 hub, float radius, float halfWidth, float depth, float heroTop)
+    {
+        for (int step = 0; step < 72; step++)
+        {
+            float a = step * MathF.Tau / 72;
+            var rim = hub + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            int left = (int)MathF.Floor(rim.X - halfWidth), right = (int)MathF.Ceiling(rim.X + halfWidth) - 1;
+            int bottom = (int)MathF.Floor(rim.Y - depth), top = (int)MathF.Ceiling(rim.Y + heroTop) - 1;
+            for (int row = Math.Max(0, bottom); row <= Math.Min(level.height - 1, top); row++)
+                for (int column = Math.Max(0, left); column <= Math.Min(level.width - 1, right); column++)
+                    if (level.TileAt(column, row) is not (LevelFile.Empty or LevelFile.OneWay))
+                        throw entry.Error("radius", $"its gondolas sweep through the terrain at column {column}, row {row} (from the bottom)");
+        }
     }
 
     static GameObject Breakable(LevelObjectData entry, LevelBuildContext context)

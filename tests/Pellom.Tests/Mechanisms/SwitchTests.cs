@@ -204,6 +204,7 @@ public class SwitchTests : HeroPlayTest
     [InlineData("""{ "type": "Fan", "id": "z", "x": 3, "y": 1, "height": 5 }""", "field \"height\": the stream reaches 6.5, leaving no room for a hero under the top of the level (8)")]
     [InlineData("""{ "type": "Carrier", "id": "z", "x": 3, "y": 4, "speed": 0 }""", "field \"speed\": expected a turning speed other than 0")]
     [InlineData("""{ "type": "Carrier", "id": "z", "x": 3, "y": 4, "radius": 3 }""", "field \"radius\": a wheel of radius 3 at (3, 4) with its gondolas reaches outside the level")]
+    [InlineData("""{ "type": "Carrier", "id": "z", "x": 5, "y": 3.5, "radius": 1.5 }""", "field \"radius\": its gondolas sweep through the terrain at column 3, row 0 (from the bottom)")]
     [InlineData("""{ "type": "Fountain", "id": "z", "x": 3, "y": 1, "scrollSpeed": 20 }""", "field \"scrollSpeed\": expected -10 to 10, found 20")]
     [InlineData("""{ "type": "Block", "id": "z", "x": 3, "y": 1, "soundDrop": "boom" }""", "field \"soundDrop\": no sound is named \"boom\"")]
     public void A_bad_switch_or_prop_value_is_one_error_naming_the_field(string entry, string error)
