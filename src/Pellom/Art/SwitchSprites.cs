@@ -69,7 +69,7 @@ public static class SwitchSprites
     {
         d.Fill(VectorPath.Rect(0, 0, 100, 100), Paint.Linear(new(0, 0), new(0, 100), Palette.Water.light.WithAlpha(0.9f), Palette.Water.main.WithAlpha(0.9f)));
         foreach (var (y, x, length) in new[] { (14f, 6f, 40f), (30f, 54f, 34f), (50f, 20f, 46f), (68f, 64f, 28f), (84f, 10f, 30f) })
-            d.Stroke(VectorPath.Polyline(new(x, y), new(x + length, y)), 6, Palette.White.WithAlpha(0.55f));
+            d.Stroke(VectorPath.Polyline(new(x, y), new(x + length, y)), 8, Palette.White.WithAlpha(0.85f));
         d.Fill(VectorPath.Circle(new(40, 40), 4), Palette.White.WithAlpha(0.7f));
         d.Fill(VectorPath.Circle(new(86, 76), 3), Palette.White.WithAlpha(0.7f));
     });
@@ -79,7 +79,7 @@ public static class SwitchSprites
     {
         d.Fill(VectorPath.Rect(0, 0, 100, 100), Paint.Linear(new(0, 0), new(100, 0), Palette.Water.main.WithAlpha(0.9f), Palette.Water.light.WithAlpha(0.9f)));
         foreach (var (x, y, length) in new[] { (14f, 6f, 40f), (30f, 54f, 34f), (50f, 20f, 46f), (68f, 64f, 28f), (84f, 10f, 30f) })
-            d.Stroke(VectorPath.Polyline(new(x, y), new(x, y + length)), 6, Palette.White.WithAlpha(0.55f));
+            d.Stroke(VectorPath.Polyline(new(x, y), new(x, y + length)), 8, Palette.White.WithAlpha(0.85f));
         d.Fill(VectorPath.Circle(new(40, 40), 4), Palette.White.WithAlpha(0.7f));
         d.Fill(VectorPath.Circle(new(76, 86), 3), Palette.White.WithAlpha(0.7f));
     });
