@@ -10,7 +10,7 @@ public static class SoundRecipes
 {
     public static readonly IReadOnlyDictionary<string, SoundRecipe> All = Build(
         Coin(), Jump(), Land(), Key(), Gate(), Win(), Click(), Wheel(), Whoosh(), Thud(),
-        Spike(), Splash(), Freeze(), Laser(), Fan(), Music());
+        Spike(), Splash(), Freeze(), Laser(), Fan(), Scrape(), Music());
 
     /// <summary>Renders the named sound; an unknown name is a programming error.</summary>
     public static AudioClip Render(string name) =>
@@ -214,6 +214,20 @@ public static class SoundRecipes
             LoopNoise(Waveform.PinkNoise, 2f, 0.9f, lowPass: 700f, highPass: 60f),
             LoopNoise(Waveform.WhiteNoise, 2f, 0.12f, lowPass: 2500f, highPass: 800f),
             LoopTone(Waveform.Triangle, 60f, 2f, 0.25f),
+        ],
+    };
+
+    // Wood dragged over stone: low rough noise over a growl.
+    static SoundRecipe Scrape() => new()
+    {
+        name = "scrape",
+        loop = true,
+        length = 1f,
+        peak = 0.35f,
+        voices =
+        [
+            LoopNoise(Waveform.PinkNoise, 1f, 0.8f, lowPass: 900f, highPass: 120f),
+            LoopTone(Waveform.Triangle, 48f, 1f, 0.2f),
         ],
     };
 

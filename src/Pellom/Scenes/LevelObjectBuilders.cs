@@ -16,7 +16,8 @@ namespace Pellom.Scenes;
 /// | PointOfEntry | `name` (default: the id), `facing`: "right" or "left" |
 ///
 /// plus the exits, keys and hint zones of <see cref="ExitBuilders"/>, the mechanisms of
-/// <see cref="MechanismBuilders"/>, the zones of <see cref="ZoneBuilders"/> and the pickups of <see cref="PickupBuilders"/>.
+/// <see cref="MechanismBuilders"/>, the zones of <see cref="ZoneBuilders"/>, the pickups of <see cref="PickupBuilders"/>,
+/// the crate and props of <see cref="PropBuilders"/> and the switches and fans of <see cref="SwitchBuilders"/>.
 /// </summary>
 public static class LevelObjectBuilders
 {
@@ -38,6 +39,8 @@ public static class LevelObjectBuilders
         foreach (var (type, build) in MechanismBuilders.All) builders.Add(type, build);
         foreach (var (type, build) in ZoneBuilders.All) builders.Add(type, build);
         foreach (var (type, build) in PickupBuilders.All) builders.Add(type, build);
+        foreach (var (type, build) in PropBuilders.All) builders.Add(type, build);
+        foreach (var (type, build) in SwitchBuilders.All) builders.Add(type, build);
         return builders;
     }
 

@@ -3,7 +3,6 @@ using Pellom.Art;
 using Pellom.Engine;
 using Pellom.Framework;
 using Pellom.Level;
-using Pellom.Mechanisms;
 using Pellom.State;
 
 namespace Pellom.Scenes;
@@ -14,43 +13,26 @@ namespace Pellom.Scenes;
 ///
 /// | type | values (default, range) |
 /// |---|---|
-/// | Block | a pushable crate |
 /// | MovingPlatform | `points`: path relative to the start ([[0,0],[0,3]]; 2 to 32 points, each within the level's width and height of the start), `speed` (2; 0.1 to 20), `loop` (false: ping-pong); position is the platform's top centre |
 /// | JumpPad | `height`: how high it throws (4; 0.5 to 20) |
-/// | Fan | `height` of the stream (5; 0.5 to 30), `force` (60; 1 to 200) |
 /// | Spikes | `count` side by side (2; 1 to 64); they kill, as a Killzone (`respawn`, `canLoseLive`) |
+///
+/// Crates and props are in <see cref="PropBuilders"/>, switches and fans in <see cref="SwitchBuilders"/>.
 /// </summary>
 public static class MechanismBuilders
 {
     const int MaxPathPoints = 32;
     const float MinSpeed = 0.1f, MaxSpeed = 20f;
     const float MinJumpHeight = 0.5f, MaxJumpHeight = 20f;
-    const float MinStream = 0.5f, MaxStream = 30f;
-    const float MinForce = 1f, MaxForce = 200f;
     const int MaxSpikes = 64;
 
     public static readonly IReadOnlyDictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>> All =
         new Dictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>>
         {
-            ["Block"] = Block,
             ["MovingPlatform"] = MovingPlatform,
             ["JumpPad"] = JumpPad,
-            ["Fan"] = Fan,
             ["Spikes"] = Spikes,
         };
-
-    static GameObject Block(LevelObjectData entry, LevelBuildContext context)
-    {
-        const float side = 1f;
-        var go = Object(entry, "Platforms", new Vector2(0, side / 2));
-        Sprite(go, MechanismSprites.Crate, 2, side / MechanismSprites.Crate.boundsSize.Y);
-        go.AddComponent<BoxCollider2D>().size = new Vector2(side, side);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.freezeRotation = true;
-        body.mass = 3;
-        go.AddComponent<PellomPushable>();
-        return go;
-    }
 
     static GameObject MovingPlatform(LevelObjectData entry, LevelBuildContext context)
     {
@@ -75,20 +57,6 @@ public static class MechanismBuilders
         Sprite(go, MechanismSprites.Spring, 2, 0.8f);
         var trigger = Trigger(go, new Vector2(0.7f, 0.4f), new Vector2(0, 0.5f));
         trigger.gameObject.AddComponent<JumpPad>().JumpPlatformBoost = entry.Float("height", FeelTuning.current.JumpPadHeight, MinJumpHeight, MaxJumpHeight);
-        return go;
-    }
-
-    static GameObject Fan(LevelObjectData entry, LevelBuildContext context)
-    {
-        float height = entry.Float("height", 5f, MinStream, MaxStream);
-        var go = Object(entry, "Default", Vector2.Zero);
-        Sprite(go, MechanismSprites.Fan, 2, 1);
-        var stream = Trigger(go, new Vector2(1.3f, height), new Vector2(0, height / 2 + 0.3f));
-        var area = stream.gameObject.AddComponent<ForceArea2D>();
-        area.forceAngle = 90;
-        area.forceMagnitude = entry.Float("force", 60f, MinForce, MaxForce);
-        area.useGlobalAngle = true;
-        FanParticles(go.transform, height);
         return go;
     }
 
@@ -124,7 +92,7 @@ public static class MechanismBuilders
         return r;
     }
 
-    static BoxCollider2D Trigger(GameObject owner, Vector2 size, Vector2 centre)
+    internal static BoxCollider2D Trigger(GameObject owner, Vector2 size, Vector2 centre)
     {
         var go = new GameObject("trigger", owner.transform) { layer = owner.layer };
         // The owner's scale must not shrink the zone.
@@ -135,22 +103,5 @@ public static class MechanismBuilders
         box.size = size;
         box.isTrigger = true;
         return box;
-    }
-
-    static void FanParticles(Transform fan, float height)
-    {
-        var ps = new GameObject("stream", fan).AddComponent<ParticleSystem>();
-        ps.transform.position = fan.position + new Vector3(0, 0.4f, 0);
-        ps.sortingOrder = 1;
-        ps.main.simulationSpace = ParticleSimulationSpace.World;
-        ps.main.startSpeed = new FloatRange(4f, 6f);
-        ps.main.startLifetime = new FloatRange(0.6f * height / 5f, 0.9f * height / 5f);
-        ps.main.startSize = new FloatRange(0.2f, 0.4f);
-        ps.main.startColor = Palette.White.WithAlpha(0.45f);
-        ps.emission.rateOverTime = 24;
-        ps.shape.shapeType = ParticleShapeType.Box;
-        ps.shape.boxSize = new Vector2(1.1f, 0.2f);
-        ps.shape.angle = 0;
-        ps.colorOverLifetime = new ColorGradient(new GradientStop(0, Color.white.WithAlpha(0)), new GradientStop(0.2f, Color.white), new GradientStop(1, Color.white.WithAlpha(0)));
     }
 }

@@ -15,7 +15,7 @@ namespace Pellom.Scenes;
 /// | HiddenRoom | a stone cover over the area that fades away while a hero is inside |
 /// | CameraZone | `zoom`: the camera size inside (8; 1 to 50; the level's own is 9.6 on a 9:16 window), `time` of the zoom in seconds (30; 0 to 60) |
 /// | Killzone | an unseen area that kills; `respawn`: id of the object where the hero comes back (default: the last checkpoint, as a fall), `canLoseLive` (true) |
-/// | Sound | plays `clip` (a sound name: coin, jump, land, key, gate, win, click, wheel, whoosh, thud, spike, splash, freeze, laser, fan) where it stands; `maxDistance` it is heard to (0: everywhere; 0 to 100), `loop` (false), `volume` (1; 0 to 1) |
+/// | Sound | plays `clip` (a sound name: coin, jump, land, key, gate, win, click, wheel, whoosh, thud, spike, splash, freeze, laser, fan, scrape) where it stands; `maxDistance` it is heard to (0: everywhere; 0 to 100), `loop` (false), `volume` (1; 0 to 1) |
 ///
 /// Any object may also carry `destroyAfter`: seconds after the level starts when it is removed (0 to 600).
 /// </summary>

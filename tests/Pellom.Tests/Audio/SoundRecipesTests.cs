@@ -13,12 +13,12 @@ public class SoundRecipesTests
     public void EverySoundTheGameUsesHasARecipeAndRendersToItsOwnClip()
     {
         string[] expected = ["coin", "jump", "land", "key", "gate", "win", "click", "wheel", "whoosh", "thud",
-            "spike", "splash", "freeze", "laser", "fan", "music"];
+            "spike", "splash", "freeze", "laser", "fan", "scrape", "music"];
 
         Assert.Equal(expected.Order(), SoundRecipes.All.Keys.Order());
         Assert.All(sClips, pair => Assert.Equal(pair.Key, pair.Value.name));
         Assert.Equal(sClips.Count, sClips.Values.Select(clip => clip.id).Distinct().Count());
-        Assert.True(SoundRecipes.All["laser"].loop && SoundRecipes.All["fan"].loop && SoundRecipes.All["music"].loop);
+        Assert.True(SoundRecipes.All["laser"].loop && SoundRecipes.All["fan"].loop && SoundRecipes.All["scrape"].loop && SoundRecipes.All["music"].loop);
         Assert.Throws<KeyNotFoundException>(() => SoundRecipes.Render("kazoo"));
     }
 

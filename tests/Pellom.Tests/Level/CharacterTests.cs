@@ -43,7 +43,8 @@ public class CharacterTests : HeroPlayTest
     [InlineData(true)]
     public void Walking_into_a_wall_is_pushing_against_it_except_on_top_of_a_pushable_block(bool onBlock)
     {
-        // The wall's left face is at x = 9; the block, when there is one, rests against it.
+        // The wall's left face is at x = 9; the block, when there is one, rests against it (and
+        // slides away under the hero walking against the wall until the hero drops off it).
         PlayIn("Level 3", () =>
         {
             Solid("wall", new Vector2(9.5f, 3), new Vector2(1, 4));
@@ -55,16 +56,17 @@ public class CharacterTests : HeroPlayTest
         var animator = red.CharacterAnimator!;
 
         Hold(Key.Right);
-        bool pushedWall = false, pushAnimation = false;
-        for (int i = 0; i < 60; i++)
+        bool pushedWall = false, pushAnimation = false, atWall = false;
+        for (int i = 0; i < 60 && (!onBlock || red.Controller.State.StandingOnCollider?.GetComponent<PellomPushable>() != null); i++)
         {
             Frames(1);
             pushedWall |= red.MovementState.CurrentState == MovementStates.PushWall;
+            atWall |= red.Controller.State.IsCollidingRight;
             pushAnimation |= animator.CurrentAnimation == "push";
         }
         Release(Key.Right);
 
-        Assert.True(red.Controller.State.IsCollidingRight);
+        Assert.True(atWall);
         Assert.Equal(!onBlock, pushedWall);
         Assert.Equal(!onBlock, pushAnimation);
     }

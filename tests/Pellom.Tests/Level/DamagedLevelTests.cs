@@ -57,7 +57,7 @@ public sealed class DamagedLevelTests : LevelTest
         new("platform path out of reach", false, With("""{"type": "MovingPlatform", "id": "p", "x": 6, "y": 2, "points": [[0, 0], [1e30, 0]]}"""),
             "level-1.json: object \"p\" (MovingPlatform): field \"points\": point 2: expected a point [x, y] with x from -12 to 12 and y from -6 to 6, found [1e30, 0]"),
         new("fan force 1e30", false, With("""{"type": "Fan", "id": "f", "x": 6, "y": 1, "force": 1e30}"""),
-            "level-1.json: object \"f\" (Fan): field \"force\": expected a number from 1 to 200, found the number 1e30"),
+            "level-1.json: object \"f\" (Fan): field \"force\": expected a number from 1 to 400, found the number 1e30"),
         new("jump pad height -4", false, With("""{"type": "JumpPad", "id": "j", "x": 6, "y": 1, "height": -4}"""),
             "level-1.json: object \"j\" (JumpPad): field \"height\": expected a number from 0.5 to 20, found the number -4"),
         new("life of no lives", false, With("""{"type": "Life", "id": "m", "x": 6, "y": 1, "lives": 0}"""),

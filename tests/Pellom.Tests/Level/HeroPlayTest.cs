@@ -25,10 +25,14 @@ public abstract class HeroPlayTest : PlatformerTest
     protected static PellomManager Manager => PellomManager.Instance!;
 
     /// <summary>Builds and starts the scene <paramref name="scene"/> holding <paramref name="objects"/> (JSON object texts); <paramref name="extra"/> adds more to it.</summary>
-    protected static void PlayIn(string scene, Action? extra, params string[] objects)
+    protected static void PlayIn(string scene, Action? extra, params string[] objects) =>
+        PlayOn(Enumerable.Repeat(new string('.', Width), Height - 1).Append(new string('#', Width)).ToArray(), scene, extra, objects);
+
+    /// <summary>Builds and starts <paramref name="scene"/> on the terrain <paramref name="terrain"/> (rows, top first).</summary>
+    protected static void PlayOn(string[] terrain, string scene, Action? extra, params string[] objects)
     {
-        var rows = Enumerable.Repeat(new string('.', Width), Height - 1).Append(new string('#', Width)).Select(r => $"\"{r}\"");
-        string json = $$"""{ "width": {{Width}}, "height": {{Height}}, "terrain": [{{string.Join(",", rows)}}], "objects": [{{string.Join(",", objects)}}] }""";
+        var rows = terrain.Select(r => $"\"{r}\"");
+        string json = $$"""{ "width": {{terrain[0].Length}}, "height": {{terrain.Length}}, "terrain": [{{string.Join(",", rows)}}], "objects": [{{string.Join(",", objects)}}] }""";
         SceneManager.RegisterBuilder(scene, _ =>
         {
             LevelLoader.Build(LevelFile.Parse(json, "test.json"));

@@ -53,5 +53,9 @@ public sealed class SandboxTests : EngineTest
         Assert.NotNull(EngineObject.FindObjectOfType<KillOnTouch>());
         Assert.NotNull(EngineObject.FindObjectOfType<MagnetItem>());
         Assert.True(EngineObject.FindObjectsOfType<MagneticFollower>().Count >= 5);
+        foreach (var type in new[] { typeof(Pellom.Mechanisms.ButtonSwitch), typeof(Pellom.Mechanisms.DoubleButtonSwitch), typeof(Pellom.Mechanisms.ToggleSwitch),
+            typeof(Pellom.Mechanisms.ToggleFanSwitch), typeof(Pellom.Mechanisms.ItemFan), typeof(Pellom.Mechanisms.Grass), typeof(Pellom.Mechanisms.Fountain),
+            typeof(Pellom.Mechanisms.ObjectNoRotate), typeof(Pellom.Mechanisms.DestroyOnCollision) })
+            Assert.True(EngineObject.FindObjectsOfType<Component>().Any(c => c.GetType() == type), $"no {type.Name} on the stage");
     }
 }

@@ -16,4 +16,7 @@ public sealed class ParticleShapeModule
 
     /// <summary>Box: width and height.</summary>
     public Vector2 boxSize = Vector2.One;
+
+    /// <summary>Where the shape sits relative to the system's origin.</summary>
+    public Vector2 position;
 }

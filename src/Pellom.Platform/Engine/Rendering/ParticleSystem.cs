@@ -213,6 +213,7 @@ public sealed class ParticleSystem : Renderer
         EnsureCapacity();
         if (mCount >= mParticles.Length) return;
         var (position, direction) = SampleShape();
+        position += shape.position;
         var velocity = direction * main.startSpeed.Sample();
         float z = 0;
         if (main.simulationSpace == ParticleSimulationSpace.World)

@@ -1,7 +1,0 @@
-using Pellom.Framework;
-
-namespace Pellom.Mechanisms;
-
-public class PellomPushable : Pushable
-{
-}
