@@ -37,6 +37,7 @@ public static class LevelObjectBuilders
         foreach (var (type, build) in ExitBuilders.All) builders.Add(type, build);
         foreach (var (type, build) in MechanismBuilders.All) builders.Add(type, build);
         foreach (var (type, build) in ZoneBuilders.All) builders.Add(type, build);
+        foreach (var (type, build) in TrapBuilders.All) builders.Add(type, build);
         return builders;
     }
 
