@@ -176,7 +176,10 @@ public static class TrapBuilders
         trap.dropSFX = Clip(entry, "dropSFX", "thud");
         trap.maxDistanceSFX = Number(entry, "maxDistanceSFX", trap.maxDistanceSFX, 1f, 100f);
         float reach = entry.position.Y - floor;
-        Box(root.transform, "sensor", new Vector2(width, reach), new Vector2(0, -reach / 2), trigger: true);
+        var sensor = root.AddComponent<BoxCollider2D>();
+        sensor.size = new Vector2(width, reach);
+        sensor.offset = new Vector2(0, -reach / 2);
+        sensor.isTrigger = true;
 
         var hanging = new GameObject("weight", root.transform);
         var links = Sprite(hanging.transform, "chain", TrapSprites.Chain, Vector2.Zero, TrapOrder);

@@ -9,7 +9,7 @@ namespace Pellom.Mechanisms;
 /// A launcher of arrows. Every <see cref="shootInterval"/> seconds, from the start on, it pushes one
 /// arrow (<see cref="ShootMode.Single"/>) or all of them along their up direction; an arrow is spent
 /// when its own collision breaker switches it off, and comes back, growing, at the launcher in the
-/// next frame. In the last moments before a shot the launcher draws back and its muzzle glows, so
+/// next frame (its picture growing there from nothing to its size in 0.5 s). In the last moments before a shot the launcher draws back and its muzzle glows, so
 /// that the shot is seen coming.
 /// </summary>
 public sealed class ArrowTrap : Behaviour
@@ -17,7 +17,7 @@ public sealed class ArrowTrap : Behaviour
     /// <summary>Seconds before a shot in which the launcher winds up.</summary>
     public const float WindUpTime = 0.4f;
 
-    const float ArrowScale = 0.6f, GrowTime = 0.5f, ArrowRotation = -90f;
+    const float GrowTime = 0.5f, ArrowRotation = -90f;
 
     public ShootMode shootMode = ShootMode.All;
 
@@ -41,6 +41,7 @@ public sealed class ArrowTrap : Behaviour
     public SpriteRenderer[] glows = [];
 
     Rigidbody2D[] mBodies = [];
+    Transform[] mPictures = [];
     ParticleSystem?[] mTrails = [];
     float[] mGrowStart = [];
     Vector3 mFireScale = Vector3.One;
@@ -58,11 +59,13 @@ public sealed class ArrowTrap : Behaviour
         mBodies = new Rigidbody2D[arrows.Length];
         mTrails = new ParticleSystem?[arrows.Length];
         mGrowStart = new float[arrows.Length];
+        mPictures = new Transform[arrows.Length];
         for (int i = 0; i < arrows.Length; i++)
         {
             arrowYPos[i] = arrows[i].transform.localPosition.Y;
             mBodies[i] = arrows[i].GetComponent<Rigidbody2D>()!;
             mTrails[i] = arrows[i].GetComponentInChildren<ParticleSystem>(true);
+            mPictures[i] = arrows[i].GetComponentInChildren<SpriteRenderer>(true)!.transform;
             mGrowStart[i] = float.NegativeInfinity;
         }
         if (fire.Length > 0) mFireScale = fire[0].transform.localScale;
@@ -90,7 +93,8 @@ public sealed class ArrowTrap : Behaviour
             var t = arrow.transform;
             t.localPosition = new Vector3(0, arrowYPos[i], t.localPosition.Z);
             t.localRotation = ArrowRotation;
-            t.localScale = Vector3.Zero;
+            // The picture grows, not the arrow: a scaled arrow would rebuild its colliders every frame.
+            mPictures[i].localScale = Vector3.Zero;
             mGrowStart[i] = Time.time;
         }
     }
@@ -130,7 +134,7 @@ public sealed class ArrowTrap : Behaviour
         {
             if (float.IsNegativeInfinity(mGrowStart[i])) continue;
             float p = (Time.time - mGrowStart[i]) / GrowTime;
-            arrows[i].transform.localScale = new Vector3(ArrowScale * Easing.Evaluate(Ease.OutQuad, p));
+            mPictures[i].localScale = new Vector3(Easing.Evaluate(Ease.OutQuad, p));
             if (p >= 1) mGrowStart[i] = float.NegativeInfinity;
         }
     }
