@@ -182,7 +182,8 @@ public static class TrapBuilders
         sensor.isTrigger = true;
 
         var hanging = new GameObject("weight", root.transform);
-        var links = Sprite(hanging.transform, "chain", TrapSprites.Chain, Vector2.Zero, TrapOrder);
+        // The chain's pivot is its bottom: it reaches from the weight's ring up to the hook.
+        var links = Sprite(hanging.transform, "chain", TrapSprites.Chain, new Vector2(0, -chain), TrapOrder);
         links.drawMode = SpriteDrawMode.Tiled;
         links.size = new Vector2(0.3f, chain);
         Sprite(hanging.transform, "picture", TrapSprites.DropWeight, new Vector2(0, -chain), TrapOrder + 1);
@@ -463,11 +464,14 @@ public static class TrapBuilders
         }
     }
 
-    /// <summary>The top of the first solid tile under <paramref name="from"/>, or null when there is none in the level.</summary>
+    /// <summary>The top of the first solid tile or plank under <paramref name="from"/>, or null when there is none in the level.</summary>
     static float? GroundBelow(LevelFile level, Vector2 from)
     {
         for (int row = (int)MathF.Floor(from.Y - 0.05f); row >= 0; row--)
-            if (Solid(level, new Vector2(from.X, row + 0.5f))) return row + 1;
+        {
+            var p = new Vector2(from.X, row + 0.5f);
+            if (Solid(level, p) || (Inside(level, p) && level.TileAt((int)p.X, row) == LevelFile.OneWay)) return row + 1;
+        }
         return null;
     }
 
