@@ -415,7 +415,8 @@ public static class TrapBuilders
     {
         if (!entry.Has(field)) return fallback;
         string text = entry.String(field);
-        if (Enum.TryParse(text, false, out T value) && Enum.IsDefined(value) && !char.IsDigit(text[0])) return value;
+        foreach (var name in Enum.GetNames<T>())
+            if (name == text) return Enum.Parse<T>(name);
         throw entry.Error(field, $"expected {string.Join(" or ", Enum.GetNames<T>().Select(n => $"\"{n}\""))}, found the text \"{text}\"");
     }
 

@@ -266,12 +266,36 @@ public sealed class TrapTests : HeroPlayTest
         Assert.False(wall.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void A_pause_freezes_every_trap_where_it_is()
+    {
+        PlayWalled(Red(15), Blue(17),
+            Obj("ArrowTrap", "bow", 2, "", y: 4),
+            Obj("SpikeTrap", "row", 5, """ "count": 2 """),
+            Obj("BearTrap", "jaws", 9),
+            Obj("Spider", "spider", 7, """ "drop": 3 """, y: 7),
+            Obj("DragonHead", "head", 10, """ "facing": "left", "length": 2 """, y: 6));
+        Run(0.75f);
+        Transform[] moving = [The<ArrowTrap>().arrows[0].transform, The<SpikeTrap>().spikes[0].transform, The<BearTrap>().thorn!,
+            The<Spider>().transform, The<DragonHeadItem>().killzone!.transform];
+        var before = moving.Select(t => t.position).ToArray();
+        bool flame = The<DragonHeadItem>().killzone!.enabled;
+        Time.timeScale = 0;
+        Run(2f);
+        Assert.Equal(before, moving.Select(t => t.position).ToArray());
+        Assert.Equal(flame, The<DragonHeadItem>().killzone!.enabled);
+        Time.timeScale = 1;
+        Run(0.2f);
+        Assert.NotEqual(before[0], moving[0].position);
+    }
+
     // ---- bad input and steady play
 
     [Theory]
     [InlineData("""{ "type": "SpikeTrap", "id": "t", "x": 5, "y": 1, "trapCycleDuration": 0 }""", "field \"trapCycleDuration\": expected 0.2 to 10, found 0")]
     [InlineData("""{ "type": "SpikeTrap", "id": "t", "x": 5, "y": 1, "mode": "Zig" }""", "field \"mode\": expected \"Wave\" or \"ZigZag\", found the text \"Zig\"")]
     [InlineData("""{ "type": "SpikeTrap", "id": "t", "x": 5, "y": 1, "mode": "1" }""", "field \"mode\": expected \"Wave\" or \"ZigZag\", found the text \"1\"")]
+    [InlineData("""{ "type": "ArrowTrap", "id": "t", "x": 5, "y": 3, "shootMode": "Single,All" }""", "field \"shootMode\": expected \"Single\" or \"All\", found the text \"Single,All\"")]
     [InlineData("""{ "type": "SpikeTrap", "id": "t", "x": 5, "y": 1, "count": "three" }""", "field \"count\": expected a whole number, found the text \"three\"")]
     [InlineData("""{ "type": "SpikeTrap", "id": "t", "x": 5, "y": 3 }""", "field \"height\": it sinks 2 into the ground, but the ground under x = 4 is open at y = 2")]
     [InlineData("""{ "type": "BearTrap", "id": "t", "x": 5, "y": 1, "respawn": "nowhere" }""", "field \"respawn\": no object has the id \"nowhere\"")]

@@ -39,15 +39,13 @@ public sealed class Spider : Behaviour
         else if (!still && !isMoving) PlayMove();
     }
 
-    /// <summary>Sizes the thread to the spider's distance from <paramref name="anchor"/>.</summary>
-    public void SizeThread(Vector2 anchor)
+    /// <summary>Sizes the thread to the spider's distance from the anchor.</summary>
+    void SizeThread()
     {
         if (spriteRenderer == null) return;
         var p = transform.position;
-        spriteRenderer.size = new Vector2(spriteRenderer.size.X, Vector2.Distance(new Vector2(p.X, p.Y), anchor));
+        spriteRenderer.size = new Vector2(spriteRenderer.size.X, Vector2.Distance(new Vector2(p.X, p.Y), pointEnd));
     }
-
-    void SizeThread() => SizeThread(pointEnd);
 
     public void PlayMove()
     {
