@@ -21,7 +21,7 @@ namespace Pellom.Scenes;
 /// | BearTrap | foot, on the floor | thorns that duck into the jaw for 0.2 s every 1.533 s (the ground under it must be solid) |
 /// | DropTrap | the hook, under a ceiling | `dropDelay` of hard shaking before it falls (0.8 s; 0.2 to 5), `width` of the area under it that sets it off (2; 0.5 to 10), `dropSFX` ("thud"), `maxDistanceSFX` (12); there must be ground under it |
 /// | Spider | the anchor of its thread | `drop` how far below the anchor it goes (3; 0.5 to 20), `speed` (2; 0.2 to 10), `wait` at each end (0.5 s; 0 to 10); its way must be clear of ground |
-/// | DragonHead | centre of the head | `facing` "right" or "left", `fire` breathing from the start (true), `delay` before the first breath (0 s; 0 to 60), `speed` of its breathing (1; 0.25 to 4), `length` of the flame (3; 1 to 8), `fireSFX` ("whoosh"), `maxDistanceSFX` (12) |
+/// | DragonHead | centre of the head | `facing` "right" or "left", `fire` breathing from the start (true), `delay` before the first breath (0 s; 0 to 60), `speed` of its breathing (1; 0.25 to 4), `length` of the flame (3; 1 to 8; it must not reach into ground), `fireSFX` ("whoosh"), `maxDistanceSFX` (12) |
 /// | WallCrack | foot, on the floor | a 1 × 2 wall that crumbles when a hero touches it (no values) |
 /// </summary>
 public static class TrapBuilders
@@ -279,6 +279,9 @@ public static class TrapBuilders
         head.animator = model;
 
         var start = mouth with { X = mouth.X * side };
+        for (float d = 0.25f; d <= length; d += 0.25f)
+            if (Solid(context.level, entry.position + start + new Vector2(side * d, 0)))
+                throw entry.Error("length", $"the flame would reach through solid ground {LevelObjectData.Invariant(d)} from the mouth; make it shorter");
         var kill = Box(root.transform, "flame zone", new Vector2(length, 0.6f), start + new Vector2(side * length / 2, 0), trigger: true);
         ZoneBuilders.AddKillzone(kill.gameObject, entry, context);
         kill.enabled = false;

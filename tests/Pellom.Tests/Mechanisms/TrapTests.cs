@@ -309,6 +309,7 @@ public sealed class TrapTests : HeroPlayTest
     [InlineData("""{ "type": "ArrowTrap", "id": "t", "x": 5, "y": 3, "arrowShoot": "boom" }""", "field \"arrowShoot\": no sound is named \"boom\"")]
     [InlineData("""{ "type": "DropTrap", "id": "t", "x": 5, "y": 0.5 }""", "field \"y\": its hook is inside solid ground")]
     [InlineData("""{ "type": "DropTrap", "id": "t", "x": 5, "y": 7, "dropDelay": 9 }""", "field \"dropDelay\": expected 0.2 to 5, found 9")]
+    [InlineData("""{ "type": "DragonHead", "id": "t", "x": 2, "y": 1.8, "length": 4 }""", "field \"length\": the flame would reach through solid ground 1.75 from the mouth; make it shorter")]
     [InlineData("""{ "type": "DragonHead", "id": "t", "x": 5, "y": 3, "facing": "up" }""", "field \"facing\": expected \"right\" or \"left\", found the text \"up\"")]
     [InlineData("""{ "type": "DragonHead", "id": "t", "x": 5, "y": 3, "respawn": "rock" }""", "field \"respawn\": \"rock\" lies inside solid ground")]
     [InlineData("""{ "type": "DragonHead", "id": "t", "x": 5, "y": 3, "respawn": "far" }""", "field \"respawn\": \"far\" lies outside the level")]
