@@ -16,7 +16,8 @@ namespace Pellom.Scenes;
 /// | PointOfEntry | `name` (default: the id), `facing`: "right" or "left" |
 ///
 /// plus the exits, keys and hint zones of <see cref="ExitBuilders"/>, the mechanisms of
-/// <see cref="MechanismBuilders"/> and the zones of <see cref="ZoneBuilders"/>.
+/// <see cref="MechanismBuilders"/>, the zones of <see cref="ZoneBuilders"/> and the traps of
+/// <see cref="TrapBuilders"/>.
 /// </summary>
 public static class LevelObjectBuilders
 {

@@ -267,6 +267,15 @@ public sealed class TrapTests : HeroPlayTest
     }
 
     [Fact]
+    public void A_cracked_wall_a_hero_lands_on_crumbles_under_it()
+    {
+        Play(Obj("Character", "red", 8, """ "order": 0 """, y: 4), Blue(2), Obj("WallCrack", "crack", 8));
+        Run(1.5f);
+        Assert.False(The<WallCrack>().gameObject.activeSelf);
+        Assert.Equal(FloorTop, HeroOf(0).transform.position.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_pause_freezes_every_trap_where_it_is()
     {
         PlayWalled(Red(15), Blue(17),
