@@ -16,7 +16,7 @@ namespace Pellom.Scenes;
 ///
 /// | type | position | values (default, range) |
 /// |---|---|---|
-/// | ArrowTrap | centre of the launcher | `angle` the arrows fly at in degrees (0: right, 90: up; −360 to 360), `shootMode` "All" or "Single" (one of the first three arrows, at random), `arrows` (1; 1 to 8, at least 3 for Single), `spacing` between arrows across the shot (1; 0.5 to 3), `projectileSpeed` (8; 1 to 15), `shootInterval` (2 s; 0.3 to 30), `arrowShoot` sound ("whoosh"), `maxDistanceSFX` (12; 1 to 100). The flight must meet a wall inside the level. |
+/// | ArrowTrap | centre of the launcher | `angle` the arrows fly at in degrees (0: right, 90: up; −360 to 360), `shootMode` "All" or "Single" (one of the first three arrows, at random), `arrows` (1; 1 to 8, at least 3 for Single), `spacing` between arrows across the shot (1; 0.5 to 3), `projectileSpeed` (8; 1 to 15), `shootInterval` (2 s; 0.3 to 30, and no shorter than an arrow's flight to its wall), `arrowShoot` sound ("whoosh"), `maxDistanceSFX` (12; 1 to 100). The flight must meet a wall inside the level. |
 /// | SpikeTrap | foot of the row, on the floor | `count` spikes 1 unit apart (3; 1 to 32), `mode` "Wave" or "ZigZag", `trapCycleDuration` of one retract (1 s; 0.2 to 10), `height` they sink (2; 1 to 4; the ground under them must be solid that deep) |
 /// | BearTrap | foot, on the floor | thorns that duck into the jaw for 0.2 s every 1.533 s (the ground under it must be solid) |
 /// | DropTrap | the hook, under a ceiling | `dropDelay` of hard shaking before it falls (0.8 s; 0.2 to 5), `width` of the area under it that sets it off (2; 0.5 to 10), `dropSFX` ("thud"), `maxDistanceSFX` (12); there must be ground under it |
@@ -64,11 +64,12 @@ public static class TrapBuilders
         trap.arrows = new GameObject[count];
         trap.fire = new SkeletonAnimation[count];
         trap.glows = new SpriteRenderer[count];
+        float longest = 0;
         for (int i = 0; i < count; i++)
         {
             float y = (i - (count - 1) / 2f) * spacing;
             var rest = entry.position + Rotate(new Vector2(0, y), angle);
-            CheckFlight(entry, context.level, rest, direction);
+            longest = MathF.Max(longest, Flight(entry, context.level, rest, direction));
 
             var launcher = new GameObject("launcher", root.transform);
             launcher.transform.localPosition = new Vector3(0, y, 0);
@@ -82,6 +83,10 @@ public static class TrapBuilders
 
             trap.arrows[i] = Arrow(root.transform, y, entry, context);
         }
+        // A shot pushes an arrow still in flight again: it would speed up past what its kill zone is made for.
+        float flight = longest / trap.projectileSpeed;
+        if (trap.shootInterval < flight)
+            throw entry.Error("shootInterval", $"an arrow needs {LevelObjectData.Invariant(MathF.Ceiling(flight * 10) / 10)} s to reach its wall: expected at least that, found {LevelObjectData.Invariant(trap.shootInterval)}");
         return root;
     }
 
@@ -447,13 +452,13 @@ public static class TrapBuilders
         });
     }
 
-    /// <summary>Refuses an arrow that would rest in the ground or fly out of the level without meeting a wall.</summary>
-    static void CheckFlight(LevelObjectData entry, LevelFile level, Vector2 rest, Vector2 direction)
+    /// <summary>How far an arrow flies to its wall; refuses one that would rest in the ground or fly out of the level without meeting a wall.</summary>
+    static float Flight(LevelObjectData entry, LevelFile level, Vector2 rest, Vector2 direction)
     {
         if (Solid(level, rest) || Solid(level, rest + direction * 0.35f) || Solid(level, rest - direction * 0.35f))
             throw entry.Error("x", $"an arrow would rest inside solid ground at ({LevelObjectData.Invariant(rest.X)}, {LevelObjectData.Invariant(rest.Y)}): the launcher must stand in the open");
-        for (var p = rest; Inside(level, p); p += direction * 0.25f)
-            if (Solid(level, p)) return;
+        for (float d = 0; Inside(level, rest + direction * d); d += 0.25f)
+            if (Solid(level, rest + direction * d)) return d;
         throw entry.Error("angle", $"an arrow from ({LevelObjectData.Invariant(rest.X)}, {LevelObjectData.Invariant(rest.Y)}) would fly out of the level without meeting a wall");
     }
 

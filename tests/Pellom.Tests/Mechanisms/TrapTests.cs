@@ -67,10 +67,10 @@ public sealed class TrapTests : HeroPlayTest
     public void Single_mode_shoots_only_the_first_three_arrows_one_at_a_time_even_when_there_are_more()
     {
         PlayWalled(Red(15), Blue(17), Obj("ArrowTrap", "bow", 2,
-            """ "shootMode": "Single", "arrows": 5, "shootInterval": 0.3, "projectileSpeed": 15 """, y: 4));
+            """ "shootMode": "Single", "arrows": 5, "shootInterval": 0.7, "projectileSpeed": 15 """, y: 4));
         var arrows = The<ArrowTrap>().arrows;
         var flew = new bool[arrows.Length];
-        for (int i = 0; i < 360; i++)
+        for (int i = 0; i < 600; i++)
         {
             Frames(1);
             for (int k = 0; k < arrows.Length; k++) flew[k] |= arrows[k].transform.localPosition.X > 0.3f;
@@ -314,6 +314,7 @@ public sealed class TrapTests : HeroPlayTest
     [InlineData("""{ "type": "ArrowTrap", "id": "t", "x": 5, "y": 3, "angle": 180 }""", "field \"angle\": an arrow from (5, 3) would fly out of the level without meeting a wall")]
     [InlineData("""{ "type": "ArrowTrap", "id": "t", "x": 5, "y": 3, "shootMode": "Single" }""", "field \"arrows\": Single mode picks among the first three arrows: expected 3 or more, found 1")]
     [InlineData("""{ "type": "ArrowTrap", "id": "t", "x": 5, "y": 3, "shootInterval": 0.05 }""", "field \"shootInterval\": expected 0.3 to 30, found 0.05")]
+    [InlineData("""{ "type": "ArrowTrap", "id": "t", "x": 1, "y": 2.5, "angle": -90, "projectileSpeed": 1, "shootInterval": 1 }""", "field \"shootInterval\": an arrow needs 1.8 s to reach its wall: expected at least that, found 1")]
     [InlineData("""{ "type": "ArrowTrap", "id": "t", "x": 5, "y": 0.5 }""", "field \"x\": an arrow would rest inside solid ground at (5, 0.5): the launcher must stand in the open")]
     [InlineData("""{ "type": "ArrowTrap", "id": "t", "x": 5, "y": 3, "arrowShoot": "boom" }""", "field \"arrowShoot\": no sound is named \"boom\"")]
     [InlineData("""{ "type": "DropTrap", "id": "t", "x": 5, "y": 0.5 }""", "field \"y\": its hook is inside solid ground")]
