@@ -19,7 +19,7 @@ namespace Pellom.Scenes;
 /// | ArrowTrap | centre of the launcher | `angle` the arrows fly at in degrees (0: right, 90: up; −360 to 360), `shootMode` "All" or "Single" (one of the first three arrows, at random), `arrows` (1; 1 to 8, at least 3 for Single), `spacing` between arrows across the shot (1; 0.5 to 3), `projectileSpeed` (8; 1 to 15), `shootInterval` (2 s; 0.3 to 30, and no shorter than an arrow's flight to its wall), `arrowShoot` sound ("whoosh"), `maxDistanceSFX` (12; 1 to 100). The flight must meet a wall inside the level. |
 /// | SpikeTrap | foot of the row, on the floor | `count` spikes 1 unit apart (3; 1 to 32), `mode` "Wave" or "ZigZag", `trapCycleDuration` of one retract (1 s; 0.2 to 10), `height` they sink (2; 1 to 4; the ground under them must be solid that deep) |
 /// | BearTrap | foot, on the floor | thorns that duck into the jaw for 0.2 s every 1.533 s (the ground under it must be solid) |
-/// | DropTrap | the hook, under a ceiling | `dropDelay` of hard shaking before it falls (0.8 s; 0.2 to 5), `width` of the area under it that sets it off (2; 0.5 to 10), `dropSFX` ("thud"), `maxDistanceSFX` (12); there must be ground under it |
+/// | DropTrap | the hook, under a ceiling | `dropDelay` of hard shaking before it falls (0.8 s; 0.2 to 5), `width` of the area under it that sets it off (2; 0.5 to 10), `dropSFX` ("thud"), `maxDistanceSFX` (12); there must be ground under it, at most 12 below the hook |
 /// | Spider | the anchor of its thread | `drop` how far below the anchor it goes (3; 0.5 to 20), `speed` (2; 0.2 to 10), `wait` at each end (0.5 s; 0 to 10); its way must be clear of ground |
 /// | DragonHead | centre of the head | `facing` "right" or "left", `fire` breathing from the start (true), `delay` before the first breath (0 s; 0 to 60), `speed` of its breathing (1; 0.25 to 4), `length` of the flame (3; 1 to 8; it must not reach into ground), `fireSFX` ("whoosh"), `maxDistanceSFX` (12) |
 /// | WallCrack | foot, on the floor | a 1 × 2 wall that crumbles when a hero touches it (no values) |
@@ -28,7 +28,7 @@ public static class TrapBuilders
 {
     // Traps draw over the terrain (0, 1) and under the heroes (10); what sinks into the ground draws under it.
     const int BehindGround = -1, TrapOrder = 3, FrontOrder = 5;
-    const float ArrowScale = 0.6f;
+    const float ArrowScale = 0.6f, MaxFall = 12f;
 
     public static readonly IReadOnlyDictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>> All =
         new Dictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>>
@@ -174,6 +174,9 @@ public static class TrapBuilders
             ?? throw entry.Error("y", "nothing is under it to land on: put ground below it inside the level");
         if (Solid(context.level, entry.position + new Vector2(0, -0.05f)))
             throw entry.Error("y", "its hook is inside solid ground");
+        // Falling further, it would land faster than its kill zone is made for.
+        if (entry.position.Y - floor > MaxFall)
+            throw entry.Error("y", $"it would fall {LevelObjectData.Invariant(entry.position.Y - floor)} units: hang it at most {LevelObjectData.Invariant(MaxFall)} above the ground");
         float width = Number(entry, "width", 2f, 0.5f, 10f);
         var root = Root(entry, "DropTrap");
         var trap = root.AddComponent<DropTrap>();
@@ -195,7 +198,7 @@ public static class TrapBuilders
         var ball = new Vector2(0, -chain - ballDrop);
         // The kill zone hugs the spikes; the breaker inside it, so a hero is hit before the weight breaks on it.
         ZoneBuilders.AddKillzone(Circle(hanging.transform, "kill", ballRadius + 0.13f, ball, trigger: true).gameObject, entry, context);
-        var breaker = Circle(hanging.transform, "breaker", 0.2f, ball, trigger: false).gameObject.AddComponent<DestroyOnCollision>();
+        var breaker = Circle(hanging.transform, "breaker", 0.12f, ball, trigger: false).gameObject.AddComponent<DestroyOnCollision>();
         breaker.breakEffect = Debris(root.transform, "debris", Palette.Iron.main, 10);
         trap.trap = hanging;
 

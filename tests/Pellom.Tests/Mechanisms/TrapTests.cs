@@ -18,12 +18,15 @@ public sealed class TrapTests : HeroPlayTest
     static bool Dead(Character hero) => hero.ConditionState.CurrentState == CharacterStates.CharacterConditions.Dead;
 
     /// <summary>Plays the objects on the floor with a full-height wall at column 12.</summary>
-    static void PlayWalled(params string[] objects)
-    {
-        var rows = Enumerable.Range(0, Height).Select(r => r == Height - 1
+    static void PlayWalled(params string[] objects) =>
+        PlayOn(Enumerable.Range(0, Height).Select(r => r == Height - 1
             ? new string('#', Width)
-            : new string('.', WallColumn) + "#" + new string('.', Width - WallColumn - 1));
-        string json = $$"""{ "width": {{Width}}, "height": {{Height}}, "terrain": [{{string.Join(",", rows.Select(r => $"\"{r}\""))}}], "objects": [{{string.Join(",", objects)}}] }""";
+            : new string('.', WallColumn) + "#" + new string('.', Width - WallColumn - 1)).ToArray(), objects);
+
+    /// <summary>Plays the objects on the terrain rows given, top row first.</summary>
+    static void PlayOn(string[] rows, params string[] objects)
+    {
+        string json = $$"""{ "width": {{rows[0].Length}}, "height": {{rows.Length}}, "terrain": [{{string.Join(",", rows.Select(r => $"\"{r}\""))}}], "objects": [{{string.Join(",", objects)}}] }""";
         SceneManager.RegisterBuilder("Level 3", _ => LevelLoader.Build(LevelFile.Parse(json, "test.json")));
         SceneManager.LoadNow("Level 3");
         Frames(1);
@@ -188,6 +191,17 @@ public sealed class TrapTests : HeroPlayTest
         Assert.Equal(1, events.Count(GameEventType.PlayerDeath));
     }
 
+    [Fact]
+    public void A_weight_falling_its_longest_way_still_kills_the_hero_under_it()
+    {
+        using var events = new GameEventLog();
+        var rows = Enumerable.Repeat(new string('.', Width), 13).Prepend(new string('#', Width)).Append(new string('#', Width)).ToArray();
+        PlayOn(rows, Red(9), Blue(17), Obj("DropTrap", "weight", 9, "", y: 13));
+        Run(3f);
+        Assert.Equal(1, events.Count(GameEventType.PlayerDeath));
+        Assert.False(The<DropTrap>().trap!.activeSelf);
+    }
+
     // ---- spider
 
     [Fact]
@@ -319,6 +333,7 @@ public sealed class TrapTests : HeroPlayTest
     [InlineData("""{ "type": "ArrowTrap", "id": "t", "x": 5, "y": 3, "arrowShoot": "boom" }""", "field \"arrowShoot\": no sound is named \"boom\"")]
     [InlineData("""{ "type": "DropTrap", "id": "t", "x": 5, "y": 0.5 }""", "field \"y\": its hook is inside solid ground")]
     [InlineData("""{ "type": "DropTrap", "id": "t", "x": 5, "y": 7, "dropDelay": 9 }""", "field \"dropDelay\": expected 0.2 to 5, found 9")]
+    [InlineData("""{ "type": "DropTrap", "id": "t", "x": 6, "y": 30 }""", "field \"y\": it would fall 29 units: hang it at most 12 above the ground")]
     [InlineData("""{ "type": "DragonHead", "id": "t", "x": 2, "y": 1.8, "length": 4 }""", "field \"length\": the flame would reach through solid ground 1.75 from the mouth; make it shorter")]
     [InlineData("""{ "type": "DragonHead", "id": "t", "x": 5, "y": 3, "facing": "up" }""", "field \"facing\": expected \"right\" or \"left\", found the text \"up\"")]
     [InlineData("""{ "type": "DragonHead", "id": "t", "x": 5, "y": 3, "respawn": "rock" }""", "field \"respawn\": \"rock\" lies inside solid ground")]

@@ -10,6 +10,8 @@ namespace Pellom.Mechanisms;
 /// </summary>
 public sealed class DropTrap : Behaviour
 {
+    const float FallDrag = 1f;
+
     /// <summary>The hanging object; it has no physics body until it falls.</summary>
     public GameObject? trap;
 
@@ -45,6 +47,9 @@ public sealed class DropTrap : Behaviour
         if (trap == null || trap.GetComponent<Rigidbody2D>() != null) return;
         dust?.Stop();
         SoundManager.Instance?.PlaySound(dropSFX, transform.position, maxDistanceSFX);
-        trap.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Dynamic;
+        var body = trap.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Dynamic;
+        // A little air drag keeps a long fall slow enough for its kill zone to meet a hero before it lands.
+        body.drag = FallDrag;
     }
 }
