@@ -14,8 +14,8 @@ public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
-    const int Columns = 14;
-    const float Cell = 0.76f;
+    // The sprite grid fills the space above the heroes: cells as large as will fit, 0.76 at most.
+    const float MaxCell = 0.76f, GridTop = 9.28f, GridWidth = 10.5f, GridHeight = 6.1f;
 
     public static void Register() => SceneManager.RegisterBuilder(Name, Build);
 
@@ -26,7 +26,7 @@ public static class ShowcaseScene
         camera.backgroundColor = Palette.SkyBottom;
         camera.gameObject.AddComponent<ResolutionFixer>();
 
-        SpriteGrid(new Vector2(-(Columns - 1) * Cell / 2, 8.9f));
+        SpriteGrid();
         Heroes(1.25f);
         var animator = new GameObject("fx").AddComponent<FxPreviewAnimator>();
         animator.beams = [FxPreviewScene.Beam("beam", new Vector3(-5.2f, 0.2f, 0), new Vector3(5.2f, 0.2f, 0), Palette.Red.main)];
@@ -42,19 +42,32 @@ public static class ShowcaseScene
     }
 
     /// <summary>Every sprite of the kit, each fitted into one cell, row by row from the top left.</summary>
-    static void SpriteGrid(Vector2 topLeft)
+    static void SpriteGrid()
     {
+        var sprites = ArtKit.All.Values;
+        var (columns, cell) = GridLayout(ArtKit.All.Count);
+        var topLeft = new Vector2(-(columns - 1) * cell / 2, GridTop - cell / 2);
         int i = 0;
-        foreach (var sprite in ArtKit.All.Values)
+        foreach (var sprite in sprites)
         {
             var r = new GameObject(sprite.name).AddComponent<SpriteRenderer>();
             r.sprite = sprite;
             var size = sprite.boundsSize;
-            float fit = 0.86f * Cell / MathF.Max(size.X, size.Y);
+            float fit = 0.86f * cell / MathF.Max(size.X, size.Y);
             var centre = new Vector2((0.5f - sprite.pivot.X) * size.X, (0.5f - sprite.pivot.Y) * size.Y) * fit;
             r.transform.localScale = new Vector3(fit, fit, 1);
-            r.transform.position = new Vector3(topLeft.X + i % Columns * Cell - centre.X, topLeft.Y - i / Columns * Cell - centre.Y, 0);
+            r.transform.position = new Vector3(topLeft.X + i % columns * cell - centre.X, topLeft.Y - i / columns * cell - centre.Y, 0);
             i++;
+        }
+    }
+
+    /// <summary>The fewest columns (14 or more) whose rows of <paramref name="count"/> sprites fit the grid's area.</summary>
+    static (int columns, float cell) GridLayout(int count)
+    {
+        for (int columns = 14; ; columns++)
+        {
+            float cell = MathF.Min(MaxCell, GridWidth / columns);
+            if ((count + columns - 1) / columns * cell <= GridHeight) return (columns, cell);
         }
     }
 
