@@ -39,7 +39,7 @@ public sealed class DamagedLevelTests : LevelTest
 
     public static TheoryData<Case> Cases =>
     [
-        new("level cut off mid-file", false, Text(Fixture[..(Fixture.Length / 2)]), "level-1.json: not valid JSON (line 10): …"),
+        new("level cut off mid-file", false, Text(Fixture[..(Fixture.Length / 2)]), "level-1.json: not valid JSON (line 14): …"),
         new("level is a folder", false, path => Directory.CreateDirectory(path), "level-1.json: cannot be read: it is a folder, not a file."),
         new("level is a pipe", false, TestFiles.MakeFifo, "level-1.json: cannot be read: " + Unreadable),
         new("level is a device", false, path => File.CreateSymbolicLink(path, "/dev/zero"), "level-1.json: cannot be read: " + Unreadable),
@@ -63,7 +63,7 @@ public sealed class DamagedLevelTests : LevelTest
         new("magnet radius -1", false, With("""{"type": "Magnet", "id": "m", "x": 6, "y": 1, "radius": -1}"""),
             "level-1.json: object \"m\" (Magnet): field \"radius\": expected a number from 0.5 to 20, found the number -1"),
         new("more objects than the budget", false, With(Objects(513, i => $$"""{"type": "Coin", "x": 6, "y": 3}""")),
-            "level-1.json: \"objects\" holds 515 objects; a level holds at most 512."),
+            "level-1.json: \"objects\" holds 519 objects; a level holds at most 512."),
         new("more spikes than the budget", false, With(Objects(8, i => $$"""{"type": "Spikes", "id": "s{{i}}", "x": 6, "y": 1, "count": 64}""")),
             "level-1.json: object \"s8\" (Spikes): field \"count\": the level would hold more than 512 pieces (each object is one, a row of spikes one per spike)"),
         new("track hold far in the future", true, Text("""[{"t": 0.5, "keys": ["Right"]}, {"t": 1e6, "keys": []}]"""),
