@@ -43,7 +43,7 @@ public sealed class LevelObjectData
     {
         foreach (string field in mValues.Keys)
             if (!mAsked.Contains(field))
-                return Error(field, $"unknown field; a {type} reads: {string.Join(", ", mAsked.Order(StringComparer.Ordinal))}");
+                return Error(field, $"unknown field; a {type} reads: {string.Join(", ", mAsked.Order(StringComparer.OrdinalIgnoreCase))}");
         return null;
     }
 
