@@ -1,30 +1,49 @@
 namespace Pellom.Desktop;
 
-/// <summary>Whole-frame times and allocations of a render benchmark, after a warm-up.</summary>
+/// <summary>Frame times and allocations of a benchmark, after a warm-up: the mean, the 95th percentile and the bytes per frame.</summary>
 sealed class FrameTiming
 {
-    const int WarmUp = 120, Measured = 600;
+    const int RenderWarmUp = 120, RenderMeasured = 600;
 
-    readonly double[] mSeconds = new double[Measured];
+    readonly int mWarmUp;
+    readonly double[] mSeconds;
     long mBytes;
-    int mSeen;
+    int mSeen, mAllocating;
+
+    public FrameTiming(int warmUp = RenderWarmUp, int measured = RenderMeasured)
+    {
+        mWarmUp = warmUp;
+        mSeconds = new double[measured];
+    }
+
+    /// <summary>Frames measured so far (the warm-up not counted).</summary>
+    public int count => Math.Clamp(mSeen - mWarmUp, 0, mSeconds.Length);
 
     /// <summary>Records one frame; true once enough frames are measured.</summary>
     public bool Add(double seconds, long allocatedBytes)
     {
-        int i = mSeen++ - WarmUp;
+        int i = mSeen++ - mWarmUp;
         if (i < 0) return false;
         mSeconds[i] = seconds;
         mBytes += allocatedBytes;
-        return i == Measured - 1;
+        if (allocatedBytes > 0) mAllocating++;
+        return i == mSeconds.Length - 1;
     }
 
-    public string Report(int width, int height, string scene)
+    /// <summary>"1.23 ms/frame mean, 2.34 ms p95, 0 bytes/frame" over the frames measured.</summary>
+    public string Summary()
     {
-        Array.Sort(mSeconds);
-        double mean = mSeconds.Average();
-        double p95 = mSeconds[(int)(Measured * 0.95)];
-        return $"render: {1 / mean:0} fps, {mean * 1000:0.00} ms/frame mean, {p95 * 1000:0.00} ms p95, "
-               + $"{mBytes / Measured} bytes/frame ({scene} at {width}x{height}, {Measured} frames)";
+        var seconds = mSeconds.AsSpan(0, count);
+        seconds.Sort();
+        double p95 = count > 0 ? seconds[(int)(count * 0.95)] : 0;
+        return $"{Mean() * 1000:0.00} ms/frame mean, {p95 * 1000:0.00} ms p95, {mBytes / Math.Max(count, 1)} bytes/frame";
     }
+
+    /// <summary>Frames that allocated anything, of those measured.</summary>
+    public int allocatingFrames => mAllocating;
+
+    public string Report(int width, int height, string scene) =>
+        $"render: {1 / Mean():0} fps, {Summary()} ({scene} at {width}x{height}, {count} frames)";
+
+    double Mean() => mSeconds.Take(count).DefaultIfEmpty().Average();
 }

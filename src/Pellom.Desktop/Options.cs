@@ -24,11 +24,16 @@ sealed class Options
                                played (until it is won) as a track in FILE, written on quit
           --ads MODE           the house advertisements: house (as a real network: loads take time and
                                sometimes fail), fail (every load fails) or instant (loads at once, a
-                               shown ad pays and closes at once; the default of --replay and --headless)
+                               shown ad pays and closes at once; the default of --replay, --check and --headless)
           --offline            run without network: no advertisement loads
+          --check FILE...      check each level file as a whole and play its recorded solution, each on
+                               a fresh save; one line per level; exit 0 only if every level passes
           --benchmark engine   time the engine loop without a window (build with -c Release)
           --benchmark render   time whole frames of a scene in the window, uncapped (default scene Showcase)
           --benchmark sandbox  time the sandbox's simulation with 50 dynamic crates, without a window
+          --benchmark level FILE
+                               time the simulation of the level file FILE played by its track, without
+                               a window, on a fresh save: time and bytes allocated per frame
           --version            print the version and exit
           --help               print this text and exit
         Keys: F11 fullscreen, F12 screenshot into the data folder.
@@ -48,8 +53,14 @@ sealed class Options
     public string? ads;
     public bool offline;
 
-    /// <summary>"engine", "render" or "sandbox", or null for a normal run.</summary>
+    /// <summary>"engine", "render", "sandbox" or "level", or null for a normal run.</summary>
     public string? benchmark;
+
+    /// <summary>The level file of --benchmark level.</summary>
+    public string? benchmarkLevel;
+
+    /// <summary>The files of --check, or null.</summary>
+    public List<string>? check;
 
     /// <summary>Stop after this many frames; null runs until the game or the player quits.</summary>
     public int? frames;
@@ -121,12 +132,30 @@ sealed class Options
                     options.ads = value;
                     break;
                 case "--benchmark":
-                    if (value is not ("engine" or "render" or "sandbox"))
+                    if (value is not ("engine" or "render" or "sandbox" or "level"))
                     {
-                        error = $"Unknown benchmark \"{value}\"; the ones there are: engine, render, sandbox.";
+                        error = $"Unknown benchmark \"{value}\"; the ones there are: engine, render, sandbox, level.";
                         return false;
                     }
                     options.benchmark = value;
+                    if (value == "level")
+                    {
+                        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+                        {
+                            error = "--benchmark level needs a level file, such as content/levels/level-3.json.";
+                            return false;
+                        }
+                        options.benchmarkLevel = args[++i];
+                    }
+                    break;
+                case "--check":
+                    options.check ??= new List<string>();
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 0) options.check.Add(args[++i]);
+                    if (options.check.Count == 0)
+                    {
+                        error = "--check needs one or more level files, such as content/levels/*.json.";
+                        return false;
+                    }
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option {arg}." : $"Unexpected argument \"{arg}\".";
@@ -148,6 +177,16 @@ sealed class Options
             error = "--replay runs without a window; leave out --screenshot.";
             return false;
         }
+        if (options.check != null && (options.replay ?? options.record ?? options.screenshot ?? options.benchmark) != null)
+        {
+            error = "--check runs on its own; leave out --replay, --record, --screenshot and --benchmark.";
+            return false;
+        }
+        if ((options.check != null || options.benchmark == "level") && options.dataDir != null)
+        {
+            error = $"{(options.check != null ? "--check" : "--benchmark level")} plays on fresh saves of its own; leave out --data-dir.";
+            return false;
+        }
         if (options.screenshot != null) options.frames ??= DefaultScreenshotFrames;
         return true;
     }
@@ -158,7 +197,7 @@ sealed class Options
         if (offline) settings.offline = true;
         if (remoteConfig != null) settings.RemoteConfigUrl = remoteConfig;
         // Without a window nobody could close an ad, and a replay must play the same every time.
-        settings.AdsMode = ads ?? (replay != null || headless ? Pellom.Services.ServiceSettings.InstantMode : settings.AdsMode);
+        settings.AdsMode = ads ?? (replay != null || check != null || benchmark == "level" || headless ? Pellom.Services.ServiceSettings.InstantMode : settings.AdsMode);
     }
 
     static bool TakesValue(string arg) =>

@@ -26,8 +26,8 @@ static class Program
             return 0;
         }
 
-        // A replay starts from a fresh save unless it is given one.
-        bool temporary = options.replay != null && options.dataDir == null;
+        // A replay starts from a fresh save unless it is given one; a check or a level benchmark always does.
+        bool temporary = options.replay != null && options.dataDir == null || options.check != null || options.benchmark == "level";
         string dataDir = options.dataDir != null ? Path.GetFullPath(options.dataDir)
             : temporary ? Directory.CreateTempSubdirectory("pellom-replay-").FullName
             : DataFolder.Default();
@@ -45,7 +45,8 @@ static class Program
         };
         try
         {
-            GameRoot.Start(new GameSetup { dataFolder = dataDir, logFile = true, overrideSettings = options.Apply });
+            GameSetup Setup(string folder) => new() { dataFolder = folder, logFile = true, overrideSettings = options.Apply };
+            GameRoot.Start(Setup(dataDir));
             // A damaged installation says what is missing once, before anything plays.
             if (GameRoot.CheckContent() is { } damaged)
             {
@@ -55,6 +56,11 @@ static class Program
             SceneManager.RegisterBuilder(EmptyScene.Name, EmptyScene.Build);
             if (options.benchmark == "engine") return EngineBenchmark.Run();
             if (options.benchmark == "sandbox") return SandboxBenchmark.Run();
+            // Each level plays on a fresh save in a folder of its own.
+            int runs = 0;
+            void StartFresh() => GameRoot.Start(Setup(Path.Combine(dataDir, $"run-{++runs}")));
+            if (options.benchmark == "level") return LevelBenchmark.Run(options.benchmarkLevel!, StartFresh);
+            if (options.check != null) return CheckRunner.Run(options.check, StartFresh);
             if (options.replay != null) return ReplayRunner.Run(options.replay);
 
             string? scene = StartScene(options.scene ?? (options.benchmark == "render" ? Pellom.Scenes.ShowcaseScene.Name : null));

@@ -22,18 +22,33 @@ sealed class ReplayRunner : IEventListener<GameEvent>
     /// <summary>Most frames the managers get to start before the level loads.</summary>
     const int StartFrames = 10;
 
-    bool mWon;
     int mDeaths;
 
     /// <summary>Plays the level file at <paramref name="levelPath"/> with its track, on the save in the data folder.</summary>
     public static int Run(string levelPath)
     {
-        string fileName = Path.GetFileName(levelPath);
-        string stem = Path.GetFileNameWithoutExtension(fileName);
-        if (!stem.StartsWith("level-", StringComparison.Ordinal) || LevelLoader.LevelNumber(LevelLoader.ScenePrefix + stem["level-".Length..]) is not { } level)
+        string error = "";
+        if (Quietly(() => TryReplay(levelPath, out error)) is not { } played)
         {
-            Console.Error.WriteLine($"{fileName}: a level file is named level-N.json.");
+            Console.Error.WriteLine(error);
             return 2;
+        }
+        Console.WriteLine(played.Line());
+        return played.won ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Plays the level file at <paramref name="levelPath"/> with its track; null, with the one line
+    /// that says why, when the file is not named as a level, does not read or fails its check, or its track does not read.
+    /// </summary>
+    public static ReplayResult? TryReplay(string levelPath, out string error)
+    {
+        error = "";
+        string fileName = Path.GetFileName(levelPath);
+        if (LevelLoader.LevelNumberOfFile(fileName) is not { } level)
+        {
+            error = $"{fileName}: a level file is named level-N.json.";
+            return null;
         }
         InputTrack track;
         try
@@ -43,56 +58,48 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         }
         catch (LevelFormatException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return 2;
+            error = e.Message;
+            return null;
         }
-        // The log file keeps the level's lines; the console gets the one result line.
+        var result = Replay(level, levelPath, track);
+        if (result == null) error = LevelLoader.lastError!;
+        return result;
+    }
+
+    /// <summary>Runs <paramref name="play"/> with the log kept off the console, so the console gets only the result lines.</summary>
+    public static T Quietly<T>(Func<T> play)
+    {
         bool console = Debug.consoleEnabled;
         Debug.consoleEnabled = false;
-        ReplayResult? result;
         try
         {
-            result = Replay(level, levelPath, track);
+            return play();
         }
         finally
         {
             Debug.consoleEnabled = console;
         }
-        if (result is not { } played)
-        {
-            Console.Error.WriteLine(LevelLoader.lastError);
-            return 2;
-        }
-        Console.WriteLine(played.Line());
-        return played.won ? 0 : 1;
     }
 
     /// <summary>Loads level <paramref name="level"/> from <paramref name="levelPath"/> and plays <paramref name="track"/> into it; null when the file does not build.</summary>
     public static ReplayResult? Replay(int level, string levelPath, InputTrack track)
     {
         var runner = new ReplayRunner();
-        string scene = LevelLoader.SceneName(level);
-        SceneManager.RegisterBuilder(scene, _ => LevelLoader.Load(levelPath));
-        Config.currentScene = scene;
         EventBus<GameEvent>.AddListener(runner);
         try
         {
-            // As after the splash: the run's managers are up, so the level's events are recorded.
-            RunManagers.Make();
-            for (int i = 0; i < StartFrames && AnalyticsManager.Instance is { analyticsInitialized: false }; i++) GameLoop.Tick(Step);
-            SceneManager.LoadNow(scene);
-            if (LevelLoader.lastError != null) return null;
+            if (!Load(level, levelPath)) return null;
             // Frames are counted, not seconds summed: a float clock stepped by 1/60 stops moving
             // long before a far-off hold, and the replay would never end.
             int frames = 0;
-            while (!runner.mWon && frames * Step <= track.length + Grace)
+            while (!runner.won && frames * Step <= track.length + Grace)
             {
                 track.Apply(frames * Step, Input.script);
                 GameLoop.Tick(Step);
                 frames++;
             }
             GameLoop.SendApplicationQuit();
-            return new ReplayResult(level, runner.mWon, frames * Step, runner.mDeaths);
+            return new ReplayResult(level, runner.won, frames * Step, runner.mDeaths);
         }
         finally
         {
@@ -100,9 +107,25 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         }
     }
 
+    /// <summary>Loads level <paramref name="level"/> from <paramref name="levelPath"/> as the splash would hand over to it; false when the file does not build.</summary>
+    public static bool Load(int level, string levelPath)
+    {
+        string scene = LevelLoader.SceneName(level);
+        SceneManager.RegisterBuilder(scene, _ => LevelLoader.Load(levelPath));
+        Config.currentScene = scene;
+        // As after the splash: the run's managers are up, so the level's events are recorded.
+        RunManagers.Make();
+        for (int i = 0; i < StartFrames && AnalyticsManager.Instance is { analyticsInitialized: false }; i++) GameLoop.Tick(Step);
+        SceneManager.LoadNow(scene);
+        return LevelLoader.lastError == null;
+    }
+
+    /// <summary>The level was won since this runner started listening.</summary>
+    public bool won { get; private set; }
+
     public void OnEvent(GameEvent e)
     {
-        if (e.EventType == GameEventType.LevelEnd) mWon = true;
+        if (e.EventType == GameEventType.LevelEnd) won = true;
         else if (e.EventType == GameEventType.PlayerDeath) mDeaths++;
     }
 }

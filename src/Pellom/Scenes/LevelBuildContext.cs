@@ -5,13 +5,13 @@ namespace Pellom.Scenes;
 
 /// <summary>
 /// What the object builders of one level share: the level's controller and manager, the objects
-/// built so far by id, and the references to resolve once every object exists (an object may
-/// refer to one written after it).
+/// built so far and their entries, both by id, and the references to resolve once every object
+/// exists (an object may refer to one written after it).
 /// </summary>
 public sealed class LevelBuildContext
 {
-    readonly Dictionary<string, GameObject> mObjects = new();
-    readonly Dictionary<string, LevelObjectData> mSpecs = new();
+    readonly Dictionary<string, GameObject> mBuiltById = new();
+    readonly Dictionary<string, LevelObjectData> mEntriesById = new();
     readonly List<Action> mDeferred = new();
     int mPieces;
 
@@ -27,23 +27,23 @@ public sealed class LevelBuildContext
     public PellomLevelManager levelManager { get; }
 
     /// <summary>Every object built, by its id.</summary>
-    public IReadOnlyDictionary<string, GameObject> objects => mObjects;
+    public IReadOnlyDictionary<string, GameObject> objects => mBuiltById;
 
     public void Add(LevelObjectData entry, GameObject built)
     {
-        mObjects[entry.id] = built;
-        mSpecs[entry.id] = entry;
+        mBuiltById[entry.id] = built;
+        mEntriesById[entry.id] = entry;
     }
 
     /// <summary>The object built for <paramref name="id"/>.</summary>
     public GameObject Find(string id) =>
-        mObjects.TryGetValue(id, out var go) ? go : throw new LevelFormatException($"{level.file}: no object has the id \"{id}\".");
+        mBuiltById.TryGetValue(id, out var go) ? go : throw new LevelFormatException($"{level.file}: no object has the id \"{id}\".");
 
     /// <summary>The object that field <paramref name="field"/> of <paramref name="entry"/> names; the error names the field.</summary>
     public GameObject Find(LevelObjectData entry, string field)
     {
         string id = entry.Ref(field);
-        return mObjects.TryGetValue(id, out var go) ? go : throw entry.Error(field, $"no object has the id \"{id}\"");
+        return mBuiltById.TryGetValue(id, out var go) ? go : throw entry.Error(field, $"no object has the id \"{id}\"");
     }
 
     /// <summary>The component <typeparamref name="T"/> of the object that field <paramref name="field"/> names.</summary>
@@ -51,7 +51,7 @@ public sealed class LevelBuildContext
     {
         var go = Find(entry, field);
         return go.GetComponentInChildren<T>(true)
-            ?? throw entry.Error(field, $"\"{entry.Ref(field)}\" is a {mSpecs[entry.Ref(field)].type}, not a {typeof(T).Name}");
+            ?? throw entry.Error(field, $"\"{entry.Ref(field)}\" is a {mEntriesById[entry.Ref(field)].type}, not a {typeof(T).Name}");
     }
 
     /// <summary>

@@ -8,8 +8,9 @@ namespace Pellom.Scenes;
 
 /// <summary>
 /// Builds the scene "Level N" from content/levels/level-N.json: the level template, the terrain
-/// and the objects, then the references between them. A broken file logs one error naming the
-/// file, the object and the field, and the game goes to "Main" instead.
+/// and the objects, then the references between them, then checks it as a whole
+/// (<see cref="LevelCheck"/>). A broken file logs one error naming the file, the object and the
+/// field, and the game goes to "Main" instead.
 /// </summary>
 public static class LevelLoader
 {
@@ -32,16 +33,22 @@ public static class LevelLoader
             ? n
             : null;
 
+    /// <summary>The number N of a file named exactly level-N.json (a level of the game), or null for any other name.</summary>
+    public static int? LevelNumberOfFile(string fileName)
+    {
+        const string prefix = "level-", suffix = ".json";
+        if (!fileName.StartsWith(prefix, StringComparison.Ordinal) || !fileName.EndsWith(suffix, StringComparison.Ordinal)) return null;
+        string stem = fileName[prefix.Length..^suffix.Length];
+        return int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 && stem == n.ToString(CultureInfo.InvariantCulture) ? n : null;
+    }
+
     /// <summary>The numbers of the level files present (named exactly level-N.json), ascending.</summary>
     public static List<int> AvailableLevels()
     {
         var levels = new List<int>();
         if (!Directory.Exists(levelsFolder)) return levels;
         foreach (var path in Directory.EnumerateFiles(levelsFolder, "level-*.json"))
-        {
-            string stem = Path.GetFileNameWithoutExtension(path)["level-".Length..];
-            if (int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 && stem == n.ToString(CultureInfo.InvariantCulture)) levels.Add(n);
-        }
+            if (LevelNumberOfFile(Path.GetFileName(path)) is { } n) levels.Add(n);
         levels.Sort();
         return levels;
     }
@@ -124,6 +131,7 @@ public static class LevelLoader
             context.Add(entry, built);
         }
         context.ResolveDeferred();
+        LevelCheck.Check(context);
 
         var characters = EngineObject.FindObjectsOfType<Character>(true);
         characters.Sort((a, b) => Order(a).CompareTo(Order(b)));

@@ -7,12 +7,14 @@ namespace Pellom.Scenes;
 /// <summary>
 /// One object of a level file: its type, id, position (world units, y up from the level's
 /// bottom-left corner) and scene-editor values. Reading a value checks its type and names the
-/// file, the object and the field when it is wrong.
+/// file, the object and the field when it is wrong. It remembers which fields its builder asked
+/// for, so a field that no builder reads (a misspelt one) is found after the build.
 /// </summary>
 public sealed class LevelObjectData
 {
     readonly string mFile;
     readonly Dictionary<string, JsonElement> mValues;
+    readonly HashSet<string> mAsked = new();
 
     internal LevelObjectData(string file, string type, string id, Vector2 position, Dictionary<string, JsonElement> values)
     {
@@ -29,7 +31,21 @@ public sealed class LevelObjectData
 
     public IEnumerable<string> valueNames => mValues.Keys;
 
-    public bool Has(string field) => mValues.ContainsKey(field);
+    /// <summary>Whether the field is written; asking counts as reading it.</summary>
+    public bool Has(string field)
+    {
+        mAsked.Add(field);
+        return mValues.ContainsKey(field);
+    }
+
+    /// <summary>An error for the first written field that no builder asked for, naming the fields that were; null when every field was read.</summary>
+    public LevelFormatException? UnreadField()
+    {
+        foreach (string field in mValues.Keys)
+            if (!mAsked.Contains(field))
+                return Error(field, $"unknown field; a {type} reads: {string.Join(", ", mAsked.Order(StringComparer.OrdinalIgnoreCase))}");
+        return null;
+    }
 
     public LevelFormatException Error(string field, string problem) =>
         new($"{mFile}: object \"{id}\" ({type}): field \"{field}\": {problem}");
@@ -133,7 +149,7 @@ public sealed class LevelObjectData
     }
 
     JsonElement Get(string field) =>
-        mValues.TryGetValue(field, out var v) ? v : throw Error(field, "missing");
+        Has(field) ? mValues[field] : throw Error(field, "missing");
 
     internal static string Describe(JsonElement v) => v.ValueKind switch
     {

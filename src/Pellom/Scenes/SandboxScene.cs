@@ -5,7 +5,10 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
-    public static string file => Path.Combine(LevelLoader.levelsFolder, "sandbox.json");
+    /// <summary>Not a level of the game: it has no keys or exits, and no recorded solution.</summary>
+    public const string FileName = "sandbox.json";
+
+    public static string file => Path.Combine(LevelLoader.levelsFolder, FileName);
 
     public static void Register() => Pellom.Engine.SceneManager.RegisterBuilder(Name, _ => LevelLoader.Load(file));
 }

@@ -40,7 +40,14 @@ public class OptionsTests
     [InlineData("--frames 0", "--frames needs a whole number of at least 1, not \"0\".")]
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not \"ten\".")]
     [InlineData("--frames 1.5", "--frames needs a whole number of at least 1, not \"1.5\".")]
-    [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the ones there are: engine, render, sandbox.")]
+    [InlineData("--benchmark physics", "Unknown benchmark \"physics\"; the ones there are: engine, render, sandbox, level.")]
+    [InlineData("--benchmark level", "--benchmark level needs a level file, such as content/levels/level-3.json.")]
+    [InlineData("--benchmark level --headless", "--benchmark level needs a level file, such as content/levels/level-3.json.")]
+    [InlineData("--benchmark level l.json --data-dir d", "--benchmark level plays on fresh saves of its own; leave out --data-dir.")]
+    [InlineData("--check", "--check needs one or more level files, such as content/levels/*.json.")]
+    [InlineData("--check --headless", "--check needs one or more level files, such as content/levels/*.json.")]
+    [InlineData("--check l.json --data-dir d", "--check plays on fresh saves of its own; leave out --data-dir.")]
+    [InlineData("--check l.json --replay l.json", "--check runs on its own; leave out --replay, --record, --screenshot and --benchmark.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless.")]
     [InlineData("--remote-config tuning.json", "--remote-config needs an http://, https:// or file:// address, not \"tuning.json\".")]
     [InlineData("--remote-config ftp://host/t.json", "--remote-config needs an http://, https:// or file:// address, not \"ftp://host/t.json\".")]
@@ -50,6 +57,22 @@ public class OptionsTests
     {
         Assert.False(Options.TryParse(Split(args), out _, out string error));
         Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void CheckTakesEveryFileUpToTheNextOption()
+    {
+        Assert.True(Options.TryParse(Split("--check a.json b.json --headless --check c.json"), out var o, out string error), error);
+        Assert.Equal(["a.json", "b.json", "c.json"], o.check);
+        Assert.True(o.headless);
+    }
+
+    [Fact]
+    public void TheLevelBenchmarkTakesItsFile()
+    {
+        Assert.True(Options.TryParse(Split("--benchmark level content/levels/level-3.json"), out var o, out string error), error);
+        Assert.Equal("level", o.benchmark);
+        Assert.Equal("content/levels/level-3.json", o.benchmarkLevel);
     }
 
     [Theory]
@@ -64,7 +87,7 @@ public class OptionsTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (string option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--benchmark", "--ads", "--offline", "--help", "--version", "--remote-config" })
+        foreach (string option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--benchmark", "--ads", "--offline", "--help", "--version", "--remote-config", "--replay", "--record", "--check" })
             Assert.Contains(option, Options.Usage);
     }
 

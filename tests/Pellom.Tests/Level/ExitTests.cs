@@ -106,7 +106,7 @@ public class ExitTests : HeroPlayTest
     public void A_hero_arriving_without_its_key_is_reminded_to_fetch_it(string zone, int hero, bool hasKey, bool shown)
     {
         // Both heroes start left of the zone; the hero that is not tested stays behind.
-        Play(Red(2), Blue(3), RedGateAt(17), Obj(zone, "hint", 9, """ "gate": "gate0" """));
+        Play(Red(2), Blue(3), RedGateAt(17), Obj(zone, "hint", 9, zone == "GateKeyZone" ? """ "gate": "gate0" """ : ""));
         var swap = SwapOf(hero);
         if (hero == 1) Swap();
         Manager.hasKeys[swap.Order] = hasKey;

@@ -16,7 +16,11 @@ public sealed class LevelAllocationTests : LevelTest
           "objects": [
             { "type": "Character", "id": "red",  "x": 2.5, "y": 1, "order": 0 },
             { "type": "Character", "id": "blue", "x": 1.5, "y": 1, "order": 1 },
-            { "type": "Coin", "id": "c1", "x": 30.5, "y": 1 }
+            { "type": "Coin", "id": "c1", "x": 30.5, "y": 1 },
+            { "type": "Key",  "id": "keyRed",   "x": 0.5, "y": 4, "OderPlayerType": 0 },
+            { "type": "Key",  "id": "keyBlue",  "x": 1.5, "y": 4, "OderPlayerType": 1 },
+            { "type": "Gate", "id": "gateRed",  "x": 38.5, "y": 4, "OderPlayerType": 0 },
+            { "type": "Gate", "id": "gateBlue", "x": 39.5, "y": 4, "OderPlayerType": 1 }
           ]
         }
         """;

@@ -1,25 +1,23 @@
 using Pellom.Desktop;
-using Pellom.Engine;
 using Pellom.Scenes;
-using Pellom.State;
 
 namespace Pellom.Tests.Level;
 
-/// <summary>Every shipped level is won by its recorded track, on a fresh save.</summary>
+/// <summary>Every shipped level passes --check: it builds, passes the whole-level check and is won by its recorded track, on a fresh save.</summary>
 public class LevelReplayTests : EngineTest
 {
-    public static TheoryData<int> Levels => [.. LevelLoader.AvailableLevels()];
+    /// <summary>The levels of the game and the practice stage, as --check content/levels/*.json sees them.</summary>
+    public static TheoryData<string> Files =>
+        [.. LevelLoader.AvailableLevels().Select(n => Path.GetFileName(LevelLoader.FileFor(n))), SandboxScene.FileName];
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void TheRecordedTrackWinsTheLevel(int level)
+    [MemberData(nameof(Files))]
+    public void TheShippedLevelPassesTheCheck(string file)
     {
-        string path = LevelLoader.FileFor(level);
+        var (code, line) = CheckRunner.Check(Path.Combine(LevelLoader.levelsFolder, file));
 
-        var result = ReplayRunner.Replay(level, path, InputTrack.Load(InputTrack.PathFor(path)));
-
-        Assert.NotNull(result);
-        Assert.True(result.Value.won, result.Value.Line());
+        Assert.True(code == 0, line);
+        Assert.StartsWith($"{file}: ok", line);
         Assert.Empty(log.Errors);
     }
 }

@@ -10,7 +10,7 @@ namespace Pellom.Tests.Level;
 /// <summary>
 /// Base of the level tests: a fresh save in a temporary folder, the real "Main" scene, and level
 /// scenes built by the real loader from a small fixture: two heroes on a floor with a pit at the
-/// right (columns 8 and 9 fall through).
+/// right (columns 8 and 9 fall through), their keys and gates along the top, out of reach.
 /// </summary>
 public abstract class LevelTest : EngineTest
 {
@@ -27,7 +27,11 @@ public abstract class LevelTest : EngineTest
           ],
           "objects": [
             { "type": "Character", "id": "red",  "x": 2.5, "y": 1, "order": 0 },
-            { "type": "Character", "id": "blue", "x": 4.5, "y": 1, "order": 1 }
+            { "type": "Character", "id": "blue", "x": 4.5, "y": 1, "order": 1 },
+            { "type": "Key",  "id": "keyRed",   "x": 0.5,  "y": 6, "OderPlayerType": 0 },
+            { "type": "Key",  "id": "keyBlue",  "x": 11.5, "y": 6, "OderPlayerType": 1 },
+            { "type": "Gate", "id": "gateRed",  "x": 1.5,  "y": 6, "OderPlayerType": 0 },
+            { "type": "Gate", "id": "gateBlue", "x": 10.5, "y": 6, "OderPlayerType": 1 }
           ]
         }
         """;
