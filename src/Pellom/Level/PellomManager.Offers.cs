@@ -1,11 +1,66 @@
 using Pellom.Components;
 using Pellom.Engine;
+using Utilities.Common;
 
 namespace Pellom.Level;
 
-// The offer panels of the pickups: a life, a magnet, a skin, each for an ad.
+// The pickups' side of the level: the magnet and its countdown, the skin worn, and the offer panels.
 public partial class PellomManager
 {
+    void RunMagnet()
+    {
+        if (magnetTime >= 0f)
+        {
+            int seconds = (int)magnetTime;
+            if (seconds != mShownMagnetSeconds)
+            {
+                mShownMagnetSeconds = seconds;
+                SetText(txtMagnetTime, TimeHelper.FormatMMss(magnetTime, true));
+            }
+            objMagnet?.SetActive(true);
+            magnetTime -= Time.deltaTime;
+            if (magnetTime < 0f)
+            {
+                objMagnet?.SetActive(false);
+                CloseMagnet();
+            }
+        }
+        else if (objMagnet != null && objMagnet.activeSelf)
+        {
+            objMagnet.SetActive(false);
+        }
+    }
+
+    /// <summary>Starts the magnet for <paramref name="seconds"/> (a second magnet restarts the time).</summary>
+    public void PickedMagnet(float seconds)
+    {
+        if (characters.Length == 0) return;
+        magnetTime = seconds;
+        mShownMagnetSeconds = (int)seconds;
+        SetText(txtMagnetTime, TimeHelper.FormatMMss(seconds, true));
+        SetMagnets(true);
+    }
+
+    /// <summary>The magnet has run out: every hero's magnet is off.</summary>
+    public void CloseMagnet()
+    {
+        objMagnet?.SetActive(false);
+        SetMagnets(false);
+    }
+
+    void SetMagnets(bool on)
+    {
+        foreach (var character in characters)
+            if (character.GetComponentInChildren<PellomMagneticEnabler>(true) is { } magnet) magnet.enabled = on;
+    }
+
+    /// <summary>Dresses every character of the level in skin <paramref name="skinId"/>.</summary>
+    public void PickedSkin(int skinId, bool playFeedback)
+    {
+        foreach (var character in characters)
+            character.GetComponentInChildren<PellomSkin>(true)?.SetSkin(skinId, playFeedback);
+    }
+
     public GameObject? livePanel, magnetPanel, skinPanel;
     public Text? txtGetLive;
     public JustButton? btnGetLive, btnCloseGetLive, btnGetMagnet, btnCloseGetMagnet, btnGetSkin, btnCloseGetSkin;
