@@ -29,7 +29,8 @@ public static class LevelTemplate
     const float ControlsBand = 2.5f;
 
     const float ControlSize = 200f;
-    const float CameraSize = 140f;
+    /// <summary>Small enough to sit between the arrows and the buttons on the narrowest window.</summary>
+    const float CameraSize = 104f;
 
     /// <summary>Builds the shared parts for <paramref name="level"/> into the scene being built.</summary>
     public static LevelBuildContext Build(LevelFile level)
@@ -158,8 +159,9 @@ public static class LevelTemplate
         var corner = new Vector2(1, 0);
         Control<TouchButton>(group, "btnJump", IconSprites.Jump, ControlSize, corner, new Vector2(-40 - ControlSize / 2, 60 + ControlSize / 2)).Action = InputAction.Jump;
         Control<TouchButton>(group, "btnSwap", IconSprites.Swap, ControlSize, corner, new Vector2(-80 - ControlSize * 1.5f, 60 + ControlSize / 2)).Action = InputAction.Swap;
-        // Zooming out is a look around, not a move: it sits up in the corner, clear of the level's floor.
-        Control<TouchButton>(group, "btnCamera", IconSprites.Camera, CameraSize, Vector2.One, new Vector2(-30 - CameraSize / 2, -170 - CameraSize / 2)).Action = InputAction.Camera;
+        // Zooming out is a look around, not a move: it sits between the two groups, below the level's floor,
+        // where it covers nothing of the level (the top corners hold keys and exits).
+        Control<TouchButton>(group, "btnCamera", IconSprites.Camera, CameraSize, new Vector2(0.5f, 0), new Vector2(0, 60 + ControlSize / 2)).Action = InputAction.Camera;
         return group.gameObject.AddComponent<CanvasGroup>();
     }
 
