@@ -32,6 +32,14 @@ public static class Input
     /// </summary>
     public static bool actionsBlocked;
 
+    /// <summary>
+    /// A lesson's lock: while on, only <see cref="lessonAction"/> and the horizontal axis toward
+    /// <see cref="lessonAxis"/> (-1 left, 1 right, 0 neither) reach the game, from any device.
+    /// </summary>
+    public static bool lessonLock;
+    public static InputAction? lessonAction;
+    public static float lessonAxis;
+
     /// <summary>The frame's start: remember last frame, read the devices (the game loop's input stage).</summary>
     public static void Poll()
     {
@@ -69,7 +77,8 @@ public static class Input
             if (sNow.Key(Key.Right) || sNow.Key(Key.D) || sNow.Pad(PadButton.DPadRight)) v += 1;
             if (MathF.Abs(sNow.stick.X) > StickDeadZone) v += sNow.stick.X;
             v += virtualAxis;
-            return Math.Clamp(v, -1f, 1f);
+            v = Math.Clamp(v, -1f, 1f);
+            return lessonLock && v * lessonAxis <= 0 ? 0 : v;
         }
     }
 
@@ -78,7 +87,7 @@ public static class Input
     {
         get
         {
-            if (actionsBlocked) return 0;
+            if (actionsBlocked || lessonLock) return 0;
             float v = 0;
             if (sNow.Key(Key.Down) || sNow.Key(Key.S) || sNow.Pad(PadButton.DPadDown)) v -= 1;
             if (sNow.Key(Key.Up) || sNow.Key(Key.W) || sNow.Pad(PadButton.DPadUp)) v += 1;
@@ -87,13 +96,14 @@ public static class Input
         }
     }
 
-    public static bool GetAction(InputAction action) => !actionsBlocked && (Held(sNow, action) || sVirtualNow[(int)action]);
+    public static bool GetAction(InputAction action) =>
+        !actionsBlocked && (!lessonLock || action == lessonAction) && (Held(sNow, action) || sVirtualNow[(int)action]);
 
     public static bool GetActionDown(InputAction action) =>
         GetAction(action) && !(Held(sBefore, action) || sVirtualBefore[(int)action]);
 
     public static bool GetActionUp(InputAction action) =>
-        !actionsBlocked && !GetAction(action) && (Held(sBefore, action) || sVirtualBefore[(int)action]);
+        !actionsBlocked && (!lessonLock || action == lessonAction) && !GetAction(action) && (Held(sBefore, action) || sVirtualBefore[(int)action]);
 
     static bool Held(InputState s, InputAction action) => action switch
     {
@@ -115,5 +125,8 @@ public static class Input
         Array.Clear(sVirtualBefore);
         virtualAxis = 0;
         actionsBlocked = false;
+        lessonLock = false;
+        lessonAction = null;
+        lessonAxis = 0;
     }
 }

@@ -14,6 +14,9 @@ public sealed class Sprite
 
     readonly Dictionary<(int width, int height), PixelImage> images = [];
 
+    // A cut-out: the source's coverage turned inside out (see Inverted).
+    readonly bool mInverted;
+
     /// <param name="pivot">Normalised anchor: (0, 0) bottom-left, (1, 1) top-right.</param>
     /// <param name="border">9-slice insets in pixels at scale 1: left, bottom, right, top (zero: not sliced).</param>
     public Sprite(string name, VectorDrawing drawing, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default)
@@ -28,6 +31,15 @@ public sealed class Sprite
         this.pixelsPerUnit = pixelsPerUnit;
         this.border = border;
     }
+
+    Sprite(string name, Sprite source) : this(name, source.drawing, source.pivot, source.pixelsPerUnit, source.border) => mInverted = true;
+
+    /// <summary>
+    /// A sprite made from <paramref name="source"/>'s own pixels with their coverage turned inside
+    /// out: opaque white wherever the source is empty, clear wherever it draws anything. Tinted, it
+    /// dims everything around the source's shape.
+    /// </summary>
+    public static Sprite Inverted(Sprite source, string name) => new(name, source);
 
     /// <summary>Unique in the process: the key of this sprite's textures.</summary>
     public int id { get; }
@@ -60,9 +72,19 @@ public sealed class Sprite
             if (images.TryGetValue(size, out var cached)) return cached;
         }
         var image = Rasterizer.Rasterize(drawing, size.width, size.height);
+        if (mInverted) Invert(image.rgba);
         lock (images)
         {
             return images.TryAdd(size, image) ? image : images[size];
+        }
+    }
+
+    static void Invert(byte[] rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            byte value = rgba[i + 3] == 0 ? (byte)255 : (byte)0;
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = rgba[i + 3] = value;
         }
     }
 

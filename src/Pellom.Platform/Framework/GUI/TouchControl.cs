@@ -32,6 +32,9 @@ public abstract class TouchControl : Behaviour, IPointerDownHandler, IPointerUpH
 
     public void OnPointerUp(PointerEventData eventData) => Release();
 
+    /// <summary>A key or pad button stood in for a touch: the first-press event is raised (the key itself holds the action).</summary>
+    public void PressedByKey() => ButtonPressedFirstTime?.Invoke();
+
     protected internal override void OnDisable() => Release();
 
     /// <summary>Passes the hold on to the engine's input.</summary>
