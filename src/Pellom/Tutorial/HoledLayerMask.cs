@@ -24,14 +24,16 @@ public sealed class HoledLayerMask : Behaviour
     Bounds mBounds;
     readonly Vector3[] mCorners = new Vector3[4];
 
-    protected override void OnEnable()
+    protected override void OnEnable() => RefreshBounds();
+
+    // Also on every lock and focus, so an overlay wired after it woke works at once.
+    void TakeRects()
     {
         mRectHole = imgHole?.rectTransform;
         mRectBorderLeft = imgLeft?.rectTransform;
         mRectBorderRight = imgRight?.rectTransform;
         mRectBorderTop = imgTop?.rectTransform;
         mRectBorderBot = imgBot?.rectTransform;
-        RefreshBounds();
         if (mRectBorderTop != null) mRectBorderTop.pivot = new Vector2(0.5f, 1);
         if (mRectBorderBot != null) mRectBorderBot.pivot = new Vector2(0.5f, 0);
         if (mRectBorderLeft != null) mRectBorderLeft.pivot = new Vector2(0, 0.5f);
@@ -41,6 +43,7 @@ public sealed class HoledLayerMask : Behaviour
     /// <summary>The container's rectangle in its parent's anchored coordinates.</summary>
     void RefreshBounds()
     {
+        TakeRects();
         if (rectContainer == null) return;
         var size = rectContainer.rect.size;
         var centre = rectContainer.anchoredPosition + (new Vector2(0.5f) - rectContainer.pivot) * size;
