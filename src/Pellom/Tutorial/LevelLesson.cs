@@ -96,6 +96,25 @@ public abstract class LevelLesson : Behaviour
         }
     }
 
+    /// <summary>The swap lesson of levels 2 and 8: only the swap under the lock; its press gives every control back.</summary>
+    protected IEnumerator SwapLesson(TouchButton swap, GameObject? prompt)
+    {
+        ShowLock(true);
+        PointHandAt(swap);
+        Show(swap, true);
+        Show(prompt, true);
+        yield return WaitForPress(swap, () =>
+        {
+            ShowLock(false);
+            ShowHand(false);
+            Show(prompt, false);
+            Show(btnLeft, true);
+            Show(btnRight, true);
+            Show(btnJump, true);
+            Show(btnCamera, true);
+        });
+    }
+
     bool KeyPressed(TouchControl control) => control switch
     {
         TouchAxis axis when axis == btnRight => Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) || Input.GetPadDown(PadButton.DPadRight),

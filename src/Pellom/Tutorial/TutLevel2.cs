@@ -38,19 +38,6 @@ public sealed class TutLevel2 : LevelLesson
         HideAllControls();
         yield return new WaitForSeconds(0.25f);
 
-        ShowLock(true);
-        PointHandAt(btnSwap);
-        Show(btnSwap, true);
-        Show(txtSwap, true);
-        yield return WaitForPress(btnSwap, () =>
-        {
-            ShowLock(false);
-            ShowHand(false);
-            Show(txtSwap, false);
-            Show(btnLeft, true);
-            Show(btnRight, true);
-            Show(btnJump, true);
-            Show(btnCamera, true);
-        });
+        yield return SwapLesson(btnSwap, txtSwap);
     }
 }

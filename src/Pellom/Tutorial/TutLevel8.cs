@@ -18,19 +18,6 @@ public sealed class TutLevel8 : LevelLesson
         HideAllControls();
         yield return new WaitForSeconds(1.52f);
 
-        ShowLock(true);
-        PointHandAt(btnSwap);
-        Show(btnSwap, true);
-        Show(txtSwap, true);
-        yield return WaitForPress(btnSwap, () =>
-        {
-            ShowLock(false);
-            ShowHand(false);
-            Show(txtSwap, false);
-            Show(btnLeft, true);
-            Show(btnRight, true);
-            Show(btnJump, true);
-            Show(btnCamera, true);
-        });
+        yield return SwapLesson(btnSwap, txtSwap);
     }
 }
