@@ -332,6 +332,36 @@ public sealed class SkeletonTests : EngineTest
         Assert.True(events >= 8, $"{events} events");
     }
 
+    [Fact]
+    public void Changing_animations_again_and_again_allocates_nothing_once_warm()
+    {
+        var model = new GameObject("hero").AddComponent<SkeletonAnimation>();
+        model.skeletonData = CharacterSkeletons.For(0);
+        model.state.SetAnimation(0, "run", true);
+        int ends = 0;
+        void Flip(int i)
+        {
+            var entry = model.state.SetAnimation(0, i % 2 == 0 ? "jump" : "run", i % 2 == 1);
+            entry!.End += _ => ends++;
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            Flip(i);
+            Frames(3);
+        }
+        ends = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            model.state.SetAnimation(0, i % 2 == 0 ? "jump" : "run", i % 2 == 1);
+            Frames(3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Only the entry still playing when the loop began ends with its listener: reused ones keep none.
+        Assert.Equal(1, ends);
+    }
+
     static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 1e-4f)
     {
         Assert.True(Vector2.Distance(expected, actual) < tolerance, $"Expected {expected}, got {actual}.");

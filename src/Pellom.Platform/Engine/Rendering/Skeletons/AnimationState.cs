@@ -13,6 +13,11 @@ public sealed class AnimationState
 
     TrackEntry?[] mTracks = new TrackEntry?[2];
 
+    // Entries no longer played go back to a pool at the next update (not at once: a listener up the
+    // call stack may still hold the entry that just ended), so changing animations allocates nothing.
+    readonly Stack<TrackEntry> mPool = new(4);
+    readonly List<TrackEntry> mRetired = new(4);
+
     public AnimationState(SkeletonData data) => this.data = data;
 
     public SkeletonData data { get; }
@@ -38,12 +43,11 @@ public sealed class AnimationState
         if (clip == null) return null;
         EnsureTrack(track);
         var current = mTracks[track];
-        var entry = new TrackEntry(track, clip, loop, defaultMix);
+        var entry = Rent(track, clip, loop);
         if (current != null)
         {
-            current.next = null;
-            entry.mixingFrom = current.started && current.trackTime >= 0 ? current : current.mixingFrom;
-            current.mixingFrom = null;
+            RetireQueue(current);
+            Hand(current, entry);
         }
         mTracks[track] = entry;
         if (current != null) EndEntry(current);
@@ -61,7 +65,7 @@ public sealed class AnimationState
         var clip = Find(animationName);
         if (clip == null) return null;
         EnsureTrack(track);
-        var entry = new TrackEntry(track, clip, loop, defaultMix);
+        var entry = Rent(track, clip, loop);
         var last = mTracks[track];
         if (last == null)
         {
@@ -86,8 +90,11 @@ public sealed class AnimationState
         var entry = GetCurrent(track);
         if (entry == null) return;
         mTracks[track] = null;
-        entry.next = null;
+        RetireQueue(entry);
+        Retire(entry.mixingFrom);
+        entry.mixingFrom = null;
         EndEntry(entry);
+        Retire(entry);
     }
 
     public void ClearTracks()
@@ -98,6 +105,8 @@ public sealed class AnimationState
     /// <summary>Advances every track by <paramref name="delta"/> seconds, starting queued entries and raising events.</summary>
     public void Update(float delta)
     {
+        foreach (var retired in mRetired) mPool.Push(retired);
+        mRetired.Clear();
         delta *= timeScale;
         for (int i = 0; i < mTracks.Length; i++)
         {
@@ -141,7 +150,11 @@ public sealed class AnimationState
         {
             from.trackTime += delta * from.timeScale;
             entry.mixTime += delta;
-            if (entry.mixTime >= entry.mixDuration) entry.mixingFrom = null;
+            if (entry.mixTime >= entry.mixDuration)
+            {
+                entry.mixingFrom = null;
+                Retire(from);
+            }
         }
         float previous = entry.trackTime;
         float now = previous + delta * entry.timeScale;
@@ -165,8 +178,7 @@ public sealed class AnimationState
     {
         mTracks[track] = next;
         entry.next = null;
-        next.mixingFrom = entry.started && entry.trackTime >= 0 ? entry : entry.mixingFrom;
-        entry.mixingFrom = null;
+        Hand(entry, next);
         next.mixTime = 0;
         next.trackTime = 0;
         EndEntry(entry);
@@ -219,6 +231,37 @@ public sealed class AnimationState
         entry.RaiseEvent(e);
         Event?.Invoke(entry, e);
         return !entry.ended;
+    }
+
+    TrackEntry Rent(int track, SkeletonClip clip, bool loop)
+    {
+        if (!mPool.TryPop(out var entry)) return new TrackEntry(track, clip, loop, defaultMix);
+        entry.Reset(track, clip, loop, defaultMix);
+        return entry;
+    }
+
+    /// <summary><paramref name="to"/> crossfades from <paramref name="from"/> if it has shown anything, else from what it was fading from; the other is dropped.</summary>
+    void Hand(TrackEntry from, TrackEntry to)
+    {
+        bool shown = from.started && from.trackTime >= 0;
+        to.mixingFrom = shown ? from : from.mixingFrom;
+        if (shown) Retire(from.mixingFrom);
+        else Retire(from);
+        from.mixingFrom = null;
+    }
+
+    /// <summary>Drops the entries queued after <paramref name="entry"/>.</summary>
+    void RetireQueue(TrackEntry entry)
+    {
+        for (var queued = entry.next; queued != null; queued = queued.next) Retire(queued);
+        entry.next = null;
+    }
+
+    void Retire(TrackEntry? entry)
+    {
+        if (entry == null || entry.retired) return;
+        entry.retired = true;
+        mRetired.Add(entry);
     }
 
     static void EndEntry(TrackEntry entry)

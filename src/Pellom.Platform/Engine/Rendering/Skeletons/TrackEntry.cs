@@ -10,16 +10,32 @@ public sealed class TrackEntry
     internal float mixTime;
     internal bool started, ended;
 
+    // Handed back to its state's pool once nothing of the state refers to it any more.
+    internal bool retired;
+
     internal TrackEntry(int trackIndex, SkeletonClip animation, bool loop, float mixDuration)
+    {
+        this.animation = animation;
+        Reset(trackIndex, animation, loop, mixDuration);
+    }
+
+    /// <summary>As new, for <paramref name="animation"/>: a reused entry keeps nothing of its last use, listeners included.</summary>
+    internal void Reset(int trackIndex, SkeletonClip animation, bool loop, float mixDuration)
     {
         this.trackIndex = trackIndex;
         this.animation = animation;
         this.loop = loop;
         this.mixDuration = mixDuration;
+        timeScale = 1f;
+        delay = trackTime = mixTime = 0;
+        started = ended = retired = false;
+        mixingFrom = next = null;
+        Complete = End = null;
+        Event = null;
     }
 
-    public int trackIndex { get; }
-    public SkeletonClip animation { get; }
+    public int trackIndex { get; private set; }
+    public SkeletonClip animation { get; private set; }
     public bool loop;
 
     /// <summary>Speed of this entry relative to its state.</summary>
