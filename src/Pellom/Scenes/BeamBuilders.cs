@@ -207,7 +207,7 @@ public static class BeamBuilders
         water.freezeSFX = SwitchBuilders.Clip(entry, "freezeSFX", "freeze");
 
         var ice = new GameObject("ice", go.transform) { layer = GameLayers.Platforms };
-        ice.transform.localPosition = new Vector3(0, depth - IceThickness / 2 + 0.1f, 0);
+        ice.transform.localPosition = new Vector3(0, depth - IceThickness / 2, 0);
         var slab = ice.AddComponent<SpriteRenderer>();
         slab.sprite = MechanismSprites.IceSlab;
         slab.drawMode = SpriteDrawMode.Tiled;
