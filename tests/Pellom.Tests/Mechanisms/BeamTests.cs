@@ -90,6 +90,26 @@ public class BeamTests : HeroPlayTest
     }
 
     [Fact]
+    public void A_lit_chain_with_ice_and_water_drawn_every_frame_allocates_nothing_per_frame()
+    {
+        PlayChain(Obj("IceLaserBeam", "frost", 2, """ "angle": -20 """, y: 3), Obj("Water", "pool", 7, """ "width": 2 """));
+        GameLoop.renderStage = RenderSystem.Render;
+        RenderSystem.backend = new RecordingBackend { record = false };
+        try
+        {
+            Run(3f); // lit, frozen, the fades done
+            Assert.True(Reciever.isActive && The<PellomWater>().frozen);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(1.2f);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            RenderSystem.backend = null;
+        }
+    }
+
+    [Fact]
     public void A_crate_across_the_first_ray_hides_the_whole_chain_and_darkens_the_receiver_at_its_end()
     {
         PlayChain(Obj("Block", "crate", 6));

@@ -30,9 +30,11 @@ public sealed class PellomWater : PellomKillzone
         base.Colliding(collider);
     }
 
-    /// <summary>Freezes (or thaws) the water; every call plays the sound, grows the ice in again and stills the waves.</summary>
+    /// <summary>Freezes (or thaws) the water: the sound, the ice growing in, the waves stilled.</summary>
     public void SetFrozen(bool isFrozen)
     {
+        // A beam held on the water asks every step: asked again, the ice would never grow in and the sound would never stop.
+        if (isFrozen == frozen) return;
         frozen = isFrozen;
         frozenSurface?.SetActive(isFrozen);
         SoundManager.Instance?.PlaySound(freezeSFX, transform.position, false);
