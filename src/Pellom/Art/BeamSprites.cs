@@ -6,7 +6,7 @@ namespace Pellom.Art;
 /// <summary>
 /// The beams' own pieces beyond the mechanism kit (emitters, beams, receivers, mirror, handle,
 /// water, ice): the spark where a beam ends, the glow a lit receiver gives off, the rail a
-/// mirror's handle slides on and the ripples of water that is still liquid. One world unit per
+/// mirror's handle slides on, frozen water and the ripples of water that is still liquid. One world unit per
 /// 100 pixels.
 /// </summary>
 public static class BeamSprites
@@ -34,6 +34,14 @@ public static class BeamSprites
         var rail = VectorPath.RoundedRect(10, 22, 260, 12, 6);
         Toon.Solid(d, rail, Palette.Iron, shade: 0.3f, gloss: false);
         foreach (float x in new[] { 10f, 258f }) Toon.Solid(d, VectorPath.RoundedRect(x, 6, 12, 30, 5), Palette.ButtonBlue, shade: 0.3f, gloss: false);
+    });
+
+    /// <summary>Frozen water under its slab, one tile, repeating: pale, opaque ice with a few cracks.</summary>
+    public static readonly Sprite IceBlock = Toon.Sprite("ice_block", 100, 100, d =>
+    {
+        d.Fill(VectorPath.Rect(0, 0, 100, 100), Paint.Linear(new(0, 0), new(0, 100), Palette.Ice.light.WithAlpha(0.95f), Palette.Ice.main.WithAlpha(0.95f)));
+        d.Stroke(VectorPath.Polyline(new(14, 20), new(30, 44), new(26, 62)), 3, Palette.White.WithAlpha(0.7f));
+        d.Stroke(VectorPath.Polyline(new(70, 30), new(62, 52), new(78, 80)), 3, Palette.White.WithAlpha(0.7f));
     });
 
     /// <summary>A ripple on liquid water.</summary>

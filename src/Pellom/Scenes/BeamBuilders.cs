@@ -214,6 +214,13 @@ public static class BeamBuilders
         slab.size = new Vector2(width, 0.4f);
         slab.sortingOrder = IceOrder;
         ice.AddComponent<BoxCollider2D>().size = new Vector2(width, IceThickness);
+        var block = new GameObject("block", ice.transform).AddComponent<SpriteRenderer>();
+        block.sprite = BeamSprites.IceBlock;
+        block.drawMode = SpriteDrawMode.Tiled;
+        block.size = new Vector2(width, depth - 0.2f);
+        block.sortingOrder = IceOrder;
+        // From the pool's floor up under the slab.
+        block.transform.localPosition = new Vector3(0, IceThickness / 2 - depth - block.localRect.y, 0);
         ice.SetActive(false);
         water.frozenSurface = ice;
 

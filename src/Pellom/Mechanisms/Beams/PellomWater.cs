@@ -18,9 +18,9 @@ public sealed class PellomWater : PellomKillzone
     public bool frozen;
     public AudioClip? freezeSFX;
 
-    SpriteRenderer? mSurfaceSprite;
+    SpriteRenderer[] mIce = [];
 
-    protected override void Awake() => mSurfaceSprite = frozenSurface?.GetComponentInChildren<SpriteRenderer>(true);
+    protected override void Awake() => mIce = frozenSurface?.GetComponentsInChildren<SpriteRenderer>(true) ?? [];
 
     protected override void Colliding(Collider2D collider)
     {
@@ -38,11 +38,11 @@ public sealed class PellomWater : PellomKillzone
         frozen = isFrozen;
         frozenSurface?.SetActive(isFrozen);
         SoundManager.Instance?.PlaySound(freezeSFX, transform.position, false);
-        if (mSurfaceSprite != null)
+        foreach (var ice in mIce)
         {
-            mSurfaceSprite.KillTweens();
-            mSurfaceSprite.color = mSurfaceSprite.color.WithAlpha(0);
-            mSurfaceSprite.TweenAlpha(1f, GrowTime);
+            ice.KillTweens();
+            ice.color = ice.color.WithAlpha(0);
+            ice.TweenAlpha(1f, GrowTime);
         }
         for (int i = 0; i < transform.childCount; i++)
             if (transform.GetChild(i).GetComponent<ParticleSystem>() is { } waves) waves.emission.rateOverTime = 0;
