@@ -7,6 +7,9 @@ public static class GameLayers
 {
     public const int Player = 8, Platforms = 9, MovingPlatforms = 10, OneWayPlatforms = 11, Items = 12, Mirrors = 13, Magnet = 14;
 
+    /// <summary>The engine's own "Water" layer.</summary>
+    public const int Water = 4;
+
     public static void Register()
     {
         LayerMask.Define(Player, "Player");
@@ -18,6 +21,10 @@ public static class GameLayers
         LayerMask.Define(Magnet, "Magnet");
         // A hero's magnet reaches for pickups only: gates, zones and traps never feel it.
         for (int layer = 0; layer < 32; layer++)
+        {
             if (layer != Items) Physics2D.IgnoreLayerCollision(Magnet, layer);
+            // Water's surface is there for beams to meet; bodies fall through it into its kill zone.
+            Physics2D.IgnoreLayerCollision(Water, layer);
+        }
     }
 }

@@ -157,7 +157,7 @@ public static class MechanismSprites
     /// <summary>Beam texture for the line renderer: runs along x and repeats.</summary>
     public static readonly Sprite LaserBeam = Beam("laser_beam", Palette.Gold);
 
-    public static readonly Sprite IceBeam = Beam("ice_beam", Palette.Ice);
+    public static readonly Sprite IceBeam = Beam("ice_beam", Palette.Water);
 
     /// <summary>A beam receiver, lit.</summary>
     public static readonly Sprite ReceiverOn = Receiver("receiver_on", Palette.Gold, lit: true);

@@ -290,7 +290,7 @@ public static class SwitchBuilders
     }
 
     /// <summary>The moving platform a switch drives: it waits for the switch and stops at the end it is sent to.</summary>
-    static PathMovingPlatform Platform(LevelObjectData entry, LevelBuildContext context)
+    internal static PathMovingPlatform Platform(LevelObjectData entry, LevelBuildContext context)
     {
         if (!entry.Has("platform")) throw entry.Error("platform", "missing: the id of the MovingPlatform it drives");
         var platform = context.Find<PathMovingPlatform>(entry, "platform");

@@ -425,7 +425,7 @@ public static class TrapBuilders
     // ---- the level around a trap
 
     /// <summary>Refuses a respawn place outside the level or in solid ground: a trap must never send a hero there.</summary>
-    static void CheckRespawn(LevelObjectData entry, LevelBuildContext context)
+    internal static void CheckRespawn(LevelObjectData entry, LevelBuildContext context)
     {
         if (!entry.Has("respawn")) return;
         context.Defer(() =>
@@ -470,12 +470,12 @@ public static class TrapBuilders
         return null;
     }
 
-    static bool Inside(LevelFile level, Vector2 p) => p.X >= 0 && p.X < level.width && p.Y >= 0 && p.Y < level.height;
+    internal static bool Inside(LevelFile level, Vector2 p) => p.X >= 0 && p.X < level.width && p.Y >= 0 && p.Y < level.height;
 
-    static bool Solid(LevelFile level, Vector2 p) =>
+    internal static bool Solid(LevelFile level, Vector2 p) =>
         Inside(level, p) && level.TileAt((int)p.X, (int)p.Y) is LevelFile.Solid or LevelFile.SlopeUpLeft or LevelFile.SlopeUpRight;
 
-    static Vector2 Rotate(Vector2 v, float degrees)
+    internal static Vector2 Rotate(Vector2 v, float degrees)
     {
         float r = degrees * MathF.PI / 180f;
         return new Vector2(v.X * MathF.Cos(r) - v.Y * MathF.Sin(r), v.X * MathF.Sin(r) + v.Y * MathF.Cos(r));

@@ -62,9 +62,13 @@ public static class ZoneBuilders
     }
 
     /// <summary>Makes <paramref name="trigger"/> a kill zone with the entry's `respawn` and `canLoseLive`.</summary>
-    public static PellomKillzone AddKillzone(GameObject trigger, LevelObjectData entry, LevelBuildContext context)
+    public static PellomKillzone AddKillzone(GameObject trigger, LevelObjectData entry, LevelBuildContext context) =>
+        AddKillzone<PellomKillzone>(trigger, entry, context);
+
+    /// <summary>The same with a kill zone of kind <typeparamref name="T"/>.</summary>
+    public static T AddKillzone<T>(GameObject trigger, LevelObjectData entry, LevelBuildContext context) where T : PellomKillzone, new()
     {
-        var zone = trigger.AddComponent<PellomKillzone>();
+        var zone = trigger.AddComponent<T>();
         zone.canLoseLive = entry.Bool("canLoseLive", true);
         if (entry.Has("respawn")) context.Defer(() => zone.respawnPoint = context.Find(entry, "respawn").transform);
         return zone;
