@@ -17,8 +17,8 @@ namespace Pellom.Scenes;
 ///
 /// plus the exits, keys and hint zones of <see cref="ExitBuilders"/>, the mechanisms of
 /// <see cref="MechanismBuilders"/>, the zones of <see cref="ZoneBuilders"/>, the pickups of <see cref="PickupBuilders"/>,
-/// the crate and props of <see cref="PropBuilders"/>, the switches and fans of <see cref="SwitchBuilders"/> and the
-/// traps of <see cref="TrapBuilders"/>.
+/// the crate and props of <see cref="PropBuilders"/>, the switches and fans of <see cref="SwitchBuilders"/> the
+/// traps of <see cref="TrapBuilders"/> and the platforms of <see cref="PlatformBuilders"/>.
 /// </summary>
 public static class LevelObjectBuilders
 {
@@ -43,6 +43,7 @@ public static class LevelObjectBuilders
         foreach (var (type, build) in PropBuilders.All) builders.Add(type, build);
         foreach (var (type, build) in SwitchBuilders.All) builders.Add(type, build);
         foreach (var (type, build) in TrapBuilders.All) builders.Add(type, build);
+        foreach (var (type, build) in PlatformBuilders.All) builders.Add(type, build);
         return builders;
     }
 

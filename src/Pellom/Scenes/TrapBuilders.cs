@@ -407,7 +407,7 @@ public static class TrapBuilders
 
     // ---- values
 
-    static T Choice<T>(LevelObjectData entry, string field, T fallback) where T : struct, Enum
+    internal static T Choice<T>(LevelObjectData entry, string field, T fallback) where T : struct, Enum
     {
         if (!entry.Has(field)) return fallback;
         string text = entry.String(field);
@@ -470,9 +470,9 @@ public static class TrapBuilders
         return null;
     }
 
-    static bool Inside(LevelFile level, Vector2 p) => p.X >= 0 && p.X < level.width && p.Y >= 0 && p.Y < level.height;
+    internal static bool Inside(LevelFile level, Vector2 p) => p.X >= 0 && p.X < level.width && p.Y >= 0 && p.Y < level.height;
 
-    static bool Solid(LevelFile level, Vector2 p) =>
+    internal static bool Solid(LevelFile level, Vector2 p) =>
         Inside(level, p) && level.TileAt((int)p.X, (int)p.Y) is LevelFile.Solid or LevelFile.SlopeUpLeft or LevelFile.SlopeUpRight;
 
     static Vector2 Rotate(Vector2 v, float degrees)
