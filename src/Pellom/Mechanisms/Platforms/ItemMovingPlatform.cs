@@ -28,7 +28,6 @@ public sealed class ItemMovingPlatform : Behaviour
     public bool moved;
 
     BoxCollider2D? mTrigger;
-    Transform? mRider;
 
     protected override void Start()
     {
@@ -56,7 +55,6 @@ public sealed class ItemMovingPlatform : Behaviour
         other.transform.SetParent(transform);
         if (moved) return;
         moved = true;
-        mRider = other.transform;
         transform.TweenMove(destination.position, duration).SetEase(Ease.Linear).OnComplete(Arrived);
     }
 
@@ -75,7 +73,9 @@ public sealed class ItemMovingPlatform : Behaviour
     {
         if (mTrigger != null) mTrigger.enabled = false;
         Rotate();
-        if (mRider != null) Release(mRider);
+        // The hero that started the trip, and any that came aboard on the way.
+        for (int i = transform.childCount - 1; i >= 0; i--)
+            if (transform.GetChild(i).CompareTag("Player")) Release(transform.GetChild(i));
     }
 
     void Release(Transform rider)
