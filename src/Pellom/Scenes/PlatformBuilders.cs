@@ -141,8 +141,28 @@ public static class PlatformBuilders
         // The door turns at 200 degrees a second in the sign of the angle: 0 has no sign.
         if (lift.angleRotate == 0) throw entry.Error("angleRotate", "expected an angle other than 0");
         if (lift.rotateOnComplete && !entry.Has("door1")) throw entry.Error("door1", "missing: the id of the Door it opens (it has rotateOnComplete)");
-        if (entry.Has("door1")) context.Defer(() => lift.door1 = context.Find<HingeJoint2D>(entry, "door1"));
+        if (entry.Has("door1")) context.Defer(() => lift.door1 = Door(entry, context, lift.angleRotate));
         return go;
+    }
+
+    /// <summary>The door a lift opens; refuses one whose swing would jam in the terrain.</summary>
+    static HingeJoint2D Door(LevelObjectData entry, LevelBuildContext context, float angle)
+    {
+        var door = context.Find<HingeJoint2D>(entry, "door1");
+        var hinge = new Vector2(door.transform.position.X, door.transform.position.Y);
+        float height = door.GetComponent<BoxCollider2D>()?.size.Y ?? 0;
+        for (float a = 0; MathF.Abs(a) <= MathF.Abs(angle); a += MathF.Sign(angle) * 5)
+        {
+            float r = a * MathF.PI / 180f;
+            var down = new Vector2(MathF.Sin(r), -MathF.Cos(r));
+            for (float d = SweepStep; d <= height; d += SweepStep)
+            {
+                var p = hinge + down * d;
+                if (!TrapBuilders.Inside(context.level, p) || TrapBuilders.Solid(context.level, p))
+                    throw entry.Error("angleRotate", $"\"{entry.Ref("door1")}\" would jam {LevelObjectData.Invariant(MathF.Round(MathF.Abs(a)))}° open, against {(TrapBuilders.Inside(context.level, p) ? "solid ground" : "the edge of the level")}");
+            }
+        }
+        return door;
     }
 
     static GameObject Door(LevelObjectData entry, LevelBuildContext context)

@@ -263,6 +263,7 @@ public class PlatformTests : HeroPlayTest
     [InlineData("""{ "type": "ItemMovingPlatform", "id": "p", "x": 2, "y": 3, "destination": [2, 4], "angleRotate": 0 }""", "field \"angleRotate\": expected an angle other than 0")]
     [InlineData("""{ "type": "ItemMovingPlatform", "id": "p", "x": 2, "y": 3, "destination": [2, 4], "rotateOnComplete": true }""", "field \"door1\": missing: the id of the Door it opens (it has rotateOnComplete)")]
     [InlineData("""{ "type": "ItemMovingPlatform", "id": "p", "x": 2, "y": 3, "destination": [2, 4], "door1": "red" }""", "field \"door1\": \"red\" is a Character, not a HingeJoint2D")]
+    [InlineData("""{ "type": "ItemMovingPlatform", "id": "p", "x": 2, "y": 3, "destination": [2, 4], "rotateOnComplete": true, "door1": "d" }, { "type": "Door", "id": "d", "x": 6.5, "y": 1 }""", "field \"angleRotate\": \"d\" would jam 50° open, against the edge of the level")]
     [InlineData("""{ "type": "Door", "id": "d", "x": 4.5, "y": 1, "height": 2 }""", "field \"height\": the door runs into solid ground or the top of the level 0.1 above its foot")]
     [InlineData("""{ "type": "SpinningPlatform", "id": "s", "x": 5, "y": 3.5 }""", "field \"width\": turned 70°, it or a hero on it would run into solid ground at (4.77, 1.99)")]
     [InlineData("""{ "type": "SpinningPlatform", "id": "s", "x": 5, "y": 5, "speed": 0 }""", "field \"speed\": expected a number from 0.05 to 4, found the number 0")]
