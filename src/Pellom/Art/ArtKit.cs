@@ -6,7 +6,7 @@ namespace Pellom.Art;
 /// <summary>Every sprite of the game by name, and a contact sheet to look at them all.</summary>
 public static class ArtKit
 {
-    static readonly Type[] Themes = [typeof(TerrainSprites), typeof(CharacterSprites), typeof(ItemSprites), typeof(ExitSprites), typeof(UiSprites), typeof(IconSprites), typeof(MechanismSprites), typeof(SwitchSprites), typeof(TrapSprites), typeof(BeamSprites)];
+    static readonly Type[] Themes = [typeof(TerrainSprites), typeof(CharacterSprites), typeof(ItemSprites), typeof(ExitSprites), typeof(UiSprites), typeof(IconSprites), typeof(MechanismSprites), typeof(SwitchSprites), typeof(TrapSprites), typeof(BeamSprites), typeof(PlatformSprites)];
 
     static readonly Lazy<IReadOnlyDictionary<string, Sprite>> all = new(Collect);
 

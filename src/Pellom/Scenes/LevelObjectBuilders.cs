@@ -17,9 +17,9 @@ namespace Pellom.Scenes;
 ///
 /// plus the exits, keys and hint zones of <see cref="ExitBuilders"/>, the mechanisms of
 /// <see cref="MechanismBuilders"/>, the zones of <see cref="ZoneBuilders"/>, the pickups of <see cref="PickupBuilders"/>,
-/// the crate and props of <see cref="PropBuilders"/>, the switches and fans of <see cref="SwitchBuilders"/> and the
-/// traps of <see cref="TrapBuilders"/>, the beams, mirrors and water of <see cref="BeamBuilders"/>, and the
-/// lessons of <see cref="TutorialBuilders"/>.
+/// the crate and props of <see cref="PropBuilders"/>, the switches and fans of <see cref="SwitchBuilders"/>, the
+/// traps of <see cref="TrapBuilders"/>, the beams, mirrors and water of <see cref="BeamBuilders"/>, the platforms of
+/// <see cref="PlatformBuilders"/>, and the lessons of <see cref="TutorialBuilders"/>.
 /// </summary>
 public static class LevelObjectBuilders
 {
@@ -46,6 +46,7 @@ public static class LevelObjectBuilders
         foreach (var (type, build) in TrapBuilders.All) builders.Add(type, build);
         foreach (var (type, build) in TutorialBuilders.All) builders.Add(type, build);
         foreach (var (type, build) in BeamBuilders.All) builders.Add(type, build);
+        foreach (var (type, build) in PlatformBuilders.All) builders.Add(type, build);
         return builders;
     }
 

@@ -120,14 +120,17 @@ public sealed class LevelObjectData
     /// <summary>The id of another object this one refers to.</summary>
     public string Ref(string field) => String(field);
 
-    public string[] Refs(string field)
+    public string[] Refs(string field) => Texts(field, "object ids");
+
+    /// <summary>A list of texts; <paramref name="what"/> names them in the error.</summary>
+    public string[] Texts(string field, string what = "texts")
     {
         var v = Get(field);
-        if (v.ValueKind != JsonValueKind.Array) throw Error(field, $"expected a list of object ids, found {Describe(v)}");
+        if (v.ValueKind != JsonValueKind.Array) throw Error(field, $"expected a list of {what}, found {Describe(v)}");
         var result = new List<string>();
         foreach (var e in v.EnumerateArray())
         {
-            if (e.ValueKind != JsonValueKind.String) throw Error(field, $"expected object ids, found {Describe(e)}");
+            if (e.ValueKind != JsonValueKind.String) throw Error(field, $"expected {what}, found {Describe(e)}");
             result.Add(e.GetString()!);
         }
         return result.ToArray();

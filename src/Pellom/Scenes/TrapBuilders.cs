@@ -407,7 +407,7 @@ public static class TrapBuilders
 
     // ---- values
 
-    static T Choice<T>(LevelObjectData entry, string field, T fallback) where T : struct, Enum
+    internal static T Choice<T>(LevelObjectData entry, string field, T fallback) where T : struct, Enum
     {
         if (!entry.Has(field)) return fallback;
         string text = entry.String(field);

@@ -55,7 +55,10 @@ public sealed class SandboxTests : EngineTest
         Assert.True(EngineObject.FindObjectsOfType<MagneticFollower>().Count >= 5);
         foreach (var type in new[] { typeof(Pellom.Mechanisms.ButtonSwitch), typeof(Pellom.Mechanisms.DoubleButtonSwitch), typeof(Pellom.Mechanisms.ToggleSwitch),
             typeof(Pellom.Mechanisms.ToggleFanSwitch), typeof(Pellom.Mechanisms.ItemFan), typeof(Pellom.Mechanisms.Grass), typeof(Pellom.Mechanisms.Fountain),
-            typeof(Pellom.Mechanisms.ObjectNoRotate), typeof(Pellom.Mechanisms.DestroyOnCollision) })
+            typeof(Pellom.Mechanisms.ObjectNoRotate), typeof(Pellom.Mechanisms.DestroyOnCollision),
+            typeof(Pellom.Mechanisms.BrokenPlatform), typeof(Pellom.Mechanisms.ItemMovingPlatform), typeof(Pellom.Mechanisms.SpinningPlatform),
+            typeof(Pellom.Mechanisms.HangingPlatform), typeof(Pellom.Mechanisms.Seesaw), typeof(Pellom.Mechanisms.ItemSlingShot),
+            typeof(Pellom.Mechanisms.LoXo), typeof(Pellom.Mechanisms.Rope) })
             Assert.True(EngineObject.FindObjectsOfType<Component>().Any(c => c.GetType() == type), $"no {type.Name} on the stage");
     }
 }
