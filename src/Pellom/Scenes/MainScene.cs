@@ -273,15 +273,15 @@ public static class MainScene
         var ps = go.GetComponent<ParticleSystem>()!;
         ps.sprite = sprite;
         ps.main.duration = 0.1f;
-        ps.main.startLifetime = new FloatRange(1.5f, 1.8f);
+        ps.main.startLifetime = new FloatRange(2.1f, 2.4f);
         ps.main.startSize = new FloatRange(56f, 76f);
         ps.emission.bursts = [new ParticleBurst(0, 24)];
         ps.sizeOverLifetime = new AnimationCurve(new Keyframe(0, 0.6f), new Keyframe(0.15f, 1.1f), new Keyframe(0.85f, 1f), new Keyframe(1, 0.3f));
         var gold = go.AddComponent<ParticleGold>();
         gold.system = ps;
         gold.transformTarget = target;
-        gold.minSpeed = 500f;
-        gold.maxSpeed = 900f;
+        gold.minSpeed = 350f;
+        gold.maxSpeed = 650f;
         gold.soundCoinExplosion = AudioCollections.Get("whoosh");
         gold.soundCoin = AudioCollections.Get("coin");
         go.SetActive(false);
