@@ -143,6 +143,14 @@ public sealed class RatePanel : Behaviour
         });
     }
 
+    /// <summary>A canvas point in home-screen coordinates: from the centre of <see cref="rectUI"/>.</summary>
+    Vector2 HomePoint(Vector3 canvasPoint)
+    {
+        var point = new Vector2(canvasPoint.X, canvasPoint.Y);
+        if (rectUI == null || !Matrix3x2.Invert(rectUI.localToWorldMatrix, out var toHome)) return point;
+        return Vector2.Transform(point, toHome) - rectUI.rect.center;
+    }
+
     public void TouchLater()
     {
         // The later button and the end of the review can both close the prompt: it pays once.
@@ -150,9 +158,8 @@ public sealed class RatePanel : Behaviour
         bool rated = Config.Rated;
         if (rated && Config.RATE_REWARD > 0 && coin != null)
         {
-            var at = coin.transform.position;
-            var size = rectUI?.rect.size ?? Vector2.Zero;
-            MainPanel.Instance?.PlayCoinFX(at.X - size.X / 2, at.Y - size.Y / 2);
+            var at = HomePoint(coin.transform.position);
+            MainPanel.Instance?.PlayCoinFX(at.X, at.Y);
             Config.currentCoins = Saturating.Add(Config.currentCoins, Config.RATE_REWARD);
             coin.SetActive(false);
         }

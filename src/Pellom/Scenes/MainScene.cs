@@ -18,43 +18,47 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    const float HeroScale = 2.2f;
+    const float HeroScale = 2.4f;
 
     public static void Register() => SceneManager.RegisterBuilder(Name, Build);
 
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         if (SoundManager.Instance == null) new GameObject("SoundManager").AddComponent<SoundManager>();
         RunManagers.Make();
         var canvas = SkyCanvas(0.5f);
         var root = canvas.transform;
 
-        // The home screen proper: one group that the panels fade, kept above the banner.
-        var home = Rect(root, "objHome", Vector2.Zero, Vector2.Zero);
-        home.StretchToParent();
-        home.gameObject.AddComponent<BottomInsetRoom>();
-        var panel = home.gameObject.AddComponent<MainPanel>();
-        panel.canvasGroup = home.gameObject.AddComponent<CanvasGroup>();
+        Clouds(root);
+        // The home screen proper: one group that the panels fade, above the banner's strip, and
+        // in it the reference layout, shrunk when the strip leaves it too little room.
+        var homeRoot = Rect(root, "objHome", Vector2.Zero, Vector2.Zero);
+        homeRoot.StretchToParent();
+        homeRoot.gameObject.AddComponent<BottomInsetRoom>();
+        var panel = homeRoot.gameObject.AddComponent<MainPanel>();
+        panel.canvasGroup = homeRoot.gameObject.AddComponent<CanvasGroup>();
+        var home = Rect(homeRoot, "objLayout", canvas.referenceResolution, Vector2.Zero);
+        home.gameObject.AddComponent<FitInParent>();
         panel.skinDatasTextAndroid = Config.BuiltInSkinCatalogue();
         panel.soundWins = [AudioCollections.Get("win")];
         panel.character1AnimStartNames = panel.character2AnimStartNames = [.. CharacterSkeletons.WinAnimations];
         panel.character1AnimEndNames = ["idle", "wave"];
         panel.character2AnimEndNames = ["idle1", "wave"];
 
-        Title(home);
         Firework(home, panel);
+        Title(home);
         Result(home, panel);
         Heroes(home, panel);
         var (coinTarget, liveTarget) = Counters(home, panel);
         Carousel(home, panel);
         StartButtons(home, panel);
         SideButtons(home, panel);
-        Navigation(home.gameObject, home, panel.btnStart!);
+        Navigation(homeRoot.gameObject, home, panel.btnStart!);
 
         var panels = Rect(root, "objPanels", Vector2.Zero, Vector2.Zero);
         panels.StretchToParent();
         panel.coinByAdsPanel = CoinOffer(panels);
-        panel.ratePanel = Rating(panels, home);
+        panel.ratePanel = Rating(panels, homeRoot);
         panel.newUpdatePanel = UpdatePrompt(panels);
         Lock(panels);
 
@@ -62,37 +66,54 @@ public static class MainScene
         Fader(root);
     }
 
+    /// <summary>Clouds drifting across the sky, beyond the reference width too, so a wide window is sky, not emptiness.</summary>
+    static void Clouds(Transform root)
+    {
+        var sky = Rect(root, "objClouds", Vector2.Zero, Vector2.Zero);
+        sky.StretchToParent();
+        var at = new[] { new Vector2(-760, 700), new Vector2(-330, 250), new Vector2(420, 640), new Vector2(820, 180), new Vector2(-880, -300), new Vector2(700, -420), new Vector2(-420, -820) };
+        for (int i = 0; i < at.Length; i++)
+        {
+            float size = 1f + (i % 3) * 0.35f;
+            var cloud = Image(sky, "imgCloud" + i, UiSprites.Cloud, new Vector2(240, 120) * size, at[i]);
+            cloud.raycastTarget = false;
+            cloud.color = Color.white.WithAlpha(0.75f);
+            float drift = 60f + 25f * (i % 4);
+            cloud.transform.TweenLocalMoveX(cloud.transform.localPosition.X + drift, 6f + i).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
     static void Title(Transform home)
     {
-        var title = Image(home, "imgTitle", UiSprites.Ribbon, new Vector2(720, 200), new Vector2(0, 600));
+        var title = Image(home, "imgTitle", UiSprites.Ribbon, new Vector2(660, 180), new Vector2(0, 612));
         title.type = ImageType.Sliced;
         title.raycastTarget = false;
-        Label(title.transform, "txtTitle", "PELLOM", new Vector2(600, 140), 104, Palette.White).rectTransform.anchoredPosition = new Vector2(0, 14);
+        Label(title.transform, "txtTitle", "PELLOM", new Vector2(560, 130), 96, Palette.White).rectTransform.anchoredPosition = new Vector2(0, 12);
     }
 
     /// <summary>The last level's name and result on a dark card; a fresh save has nothing to show there.</summary>
     static void Result(Transform home, MainPanel panel)
     {
-        var card = Image(home, "imgResult", UiSprites.Toast, new Vector2(640, 190), new Vector2(0, 390));
+        var card = Image(home, "imgResult", UiSprites.Toast, new Vector2(600, 166), new Vector2(0, 424));
         card.type = ImageType.Sliced;
         card.raycastTarget = false;
         panel.txtLastLevel = Label(card.transform, "txtLastLevel", "", new Vector2(560, 60), 46, Palette.White);
-        panel.txtLastLevel.rectTransform.anchoredPosition = new Vector2(0, 46);
-        panel.txtComplete = Label(card.transform, "txtComplete", "", new Vector2(600, 100), 86, Palette.White);
-        panel.txtComplete.rectTransform.anchoredPosition = new Vector2(0, -28);
+        panel.txtLastLevel.rectTransform.anchoredPosition = new Vector2(0, 42);
+        panel.txtComplete = Label(card.transform, "txtComplete", "", new Vector2(560, 96), 80, Palette.White);
+        panel.txtComplete.rectTransform.anchoredPosition = new Vector2(0, -24);
         card.gameObject.SetActive(Config.lastScene.Length > 0);
     }
 
     /// <summary>Both heroes, large, on a plank in the middle of the screen.</summary>
     static void Heroes(Transform home, MainPanel panel)
     {
-        var shadow = Image(home, "imgShadow", UiSprites.Glow, new Vector2(760, 120), new Vector2(0, -70));
+        var shadow = Image(home, "imgShadow", UiSprites.Glow, new Vector2(760, 120), new Vector2(0, -92));
         shadow.color = Palette.Shadow;
         shadow.raycastTarget = false;
-        var plank = Image(home, "imgPlank", TerrainSprites.Plank, new Vector2(680, 64), new Vector2(0, -88));
+        var plank = Image(home, "imgPlank", TerrainSprites.Plank, new Vector2(680, 64), new Vector2(0, -108));
         plank.raycastTarget = false;
-        panel.modelCharacter1 = Model(home, "modelCharacter1", 0, new Vector2(-150, -62), HeroScale);
-        panel.modelCharacter2 = Model(home, "modelCharacter2", 1, new Vector2(150, -62), HeroScale);
+        panel.modelCharacter1 = Model(home, "modelCharacter1", 0, new Vector2(-160, -84), HeroScale);
+        panel.modelCharacter2 = Model(home, "modelCharacter2", 1, new Vector2(160, -84), HeroScale);
     }
 
     static SkeletonGraphic Model(Transform parent, string name, int player, Vector2 feet, float scale)
@@ -111,10 +132,10 @@ public static class MainScene
     /// <summary>Coins and lives at the top; the free lives (and after them the free coins) for an ad below.</summary>
     static (Transform coin, Transform live) Counters(Transform home, MainPanel panel)
     {
-        var coin = Counter(home, "Coin", IconSprites.Coin, new Vector2(-280, 860), out panel.txtCoin);
-        var live = Counter(home, "Live", IconSprites.Life, new Vector2(280, 860), out panel.txtLiveCount);
-        panel.btnLiveByAds = AdPill(home, "btnLiveByAds", IconSprites.Life, "+" + MainPanel.LivesForAd, new Vector2(280, 740), out _);
-        panel.btnCoinByAds = AdPill(home, "btnCoinByAds", IconSprites.Coin, "", new Vector2(-280, 740), out panel.txtCoinByAds);
+        var coin = Counter(home, "Coin", IconSprites.Coin, new Vector2(-280, 870), out panel.txtCoin);
+        var live = Counter(home, "Live", IconSprites.Life, new Vector2(280, 870), out panel.txtLiveCount);
+        panel.btnLiveByAds = AdPill(home, "btnLiveByAds", IconSprites.Life, "+" + MainPanel.LivesForAd, new Vector2(330, 762), out _);
+        panel.btnCoinByAds = AdPill(home, "btnCoinByAds", IconSprites.Coin, "", new Vector2(-330, 762), out panel.txtCoinByAds);
         panel.btnCoinByAds.gameObject.SetActive(false);
         return (coin.transform, live.transform);
     }
@@ -137,13 +158,13 @@ public static class MainScene
     static SimpleButton AdPill(Transform home, string name, Sprite icon, string amount, Vector2 at, out Text? label)
     {
         var button = Button(home, name, UiSprites.ButtonGreen, amount, at);
-        ((RectTransform)button.transform).sizeDelta = new Vector2(300, 100);
+        ((RectTransform)button.transform).sizeDelta = new Vector2(280, 92);
         label = button.label!;
         label.fontSize = 48;
         label.rectTransform.sizeDelta = new Vector2(170, 80);
         label.rectTransform.anchoredPosition = new Vector2(6, 4);
-        Icon(button.transform, icon, 64).rectTransform.anchoredPosition = new Vector2(-102, 4);
-        Icon(button.transform, IconSprites.Ad, 60).rectTransform.anchoredPosition = new Vector2(106, 4);
+        Icon(button.transform, icon, 60).rectTransform.anchoredPosition = new Vector2(-94, 4);
+        Icon(button.transform, IconSprites.Ad, 56).rectTransform.anchoredPosition = new Vector2(98, 4);
         return button;
     }
 
@@ -151,9 +172,9 @@ public static class MainScene
     {
         panel.btnPre = Arrow(home, "btnPre", IconSprites.ArrowLeft, new Vector2(-430, 110));
         panel.btnNext = Arrow(home, "btnNext", IconSprites.ArrowRight, new Vector2(430, 110));
-        panel.btnTrySkin = IconButton(home, "btnTrySkin", UiSprites.ButtonOrange, IconSprites.Ad, "TRY", new Vector2(0, -240));
-        panel.btnSelectSkin = IconButton(home, "btnSelectSkin", UiSprites.ButtonBlue, IconSprites.Check, "WEAR", new Vector2(0, -240));
-        panel.btnBuySkin = IconButton(home, "btnBuySkin", UiSprites.ButtonGreen, IconSprites.Shop, "GET", new Vector2(300, -240));
+        panel.btnTrySkin = IconButton(home, "btnTrySkin", UiSprites.ButtonOrange, IconSprites.Ad, "TRY", new Vector2(0, -262));
+        panel.btnSelectSkin = IconButton(home, "btnSelectSkin", UiSprites.ButtonBlue, IconSprites.Check, "WEAR", new Vector2(0, -262));
+        panel.btnBuySkin = IconButton(home, "btnBuySkin", UiSprites.ButtonGreen, IconSprites.Shop, "GET", new Vector2(300, -262));
         foreach (var button in new[] { panel.btnTrySkin, panel.btnSelectSkin, panel.btnBuySkin }) button.gameObject.SetActive(false);
     }
 
@@ -168,22 +189,25 @@ public static class MainScene
     /// <summary>The big start button with the level to play, and the last win's coins for an ad above it.</summary>
     static void StartButtons(Transform home, MainPanel panel)
     {
-        var start = Image(home, "btnStart", UiSprites.ButtonGreen, new Vector2(620, 210), new Vector2(0, -620));
+        var start = Image(home, "btnStart", UiSprites.ButtonGreen, new Vector2(620, 210), new Vector2(0, -650));
         start.type = ImageType.Sliced;
         var face = Rect(start.transform, "objFace", new Vector2(600, 200), Vector2.Zero);
         Icon(face, IconSprites.Play, 110).rectTransform.anchoredPosition = new Vector2(-200, 8);
         Label(face, "txtPlay", "PLAY", new Vector2(340, 110), 96, Palette.White).rectTransform.anchoredPosition = new Vector2(50, 32);
         panel.txtCurrentLevel = Label(face, "txtCurrentLevel", "", new Vector2(340, 60), 46, Palette.White.WithAlpha(0.9f));
         panel.txtCurrentLevel.rectTransform.anchoredPosition = new Vector2(50, -48);
+        // How the button comes back after the last win's offer: with the level to play.
+        panel.txtCurrentLevel.text = LevelLoader.SceneName(Config.currentSceneIndex);
         var button = start.gameObject.AddComponent<SimpleButton>();
         panel.btnStart = button;
         start.transform.TweenScale(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var last = Image(home, "btnLastWinCoin", UiSprites.ButtonOrange, new Vector2(600, 170), new Vector2(0, -410));
+        var last = Image(home, "btnLastWinCoin", UiSprites.ButtonOrange, new Vector2(600, 170), new Vector2(0, -436));
         last.type = ImageType.Sliced;
         Icon(last.transform, IconSprites.Coin, 100).rectTransform.anchoredPosition = new Vector2(-210, 6);
-        panel.txtLastWinCoin = Label(last.transform, "txtLastWinCoin", "", new Vector2(300, 100), 80, Palette.White);
-        panel.txtLastWinCoin.rectTransform.anchoredPosition = new Vector2(-10, 6);
+        panel.txtLastWinCoin = Label(last.transform, "txtLastWinCoin", "", new Vector2(300, 90), 76, Palette.White);
+        panel.txtLastWinCoin.rectTransform.anchoredPosition = new Vector2(-10, 24);
+        Label(last.transform, "txtCollect", "COLLECT", new Vector2(300, 50), 40, Palette.White.WithAlpha(0.9f)).rectTransform.anchoredPosition = new Vector2(-10, -42);
         Icon(last.transform, IconSprites.Ad, 90).rectTransform.anchoredPosition = new Vector2(210, 6);
         var collect = last.gameObject.AddComponent<SimpleButton>();
         panel.btnLastWinCoin = collect;
@@ -360,9 +384,9 @@ public static class MainScene
         var prompt = screen.AddComponent<NewUpdatePanel>();
         var card = Panel(screen.transform, "panel", "NEW UPDATE!", new Vector2(820, 1000), new Vector2(0, 20)).transform;
         prompt.btnBack = CloseButton(card, "btnBack", new Vector2(350, 450));
-        prompt.modelCharacter1 = Model(card, "modelUpdate1", 0, new Vector2(-120, 40), 1.5f);
-        prompt.modelCharacter2 = Model(card, "modelUpdate2", 1, new Vector2(120, 40), 1.5f);
-        Label(card, "txtLine", "A new look to try for one level", new Vector2(720, 70), 44, Palette.Ink).rectTransform.anchoredPosition = new Vector2(0, -90);
+        prompt.modelCharacter1 = Model(card, "modelUpdate1", 0, new Vector2(-130, 10), 1.9f);
+        prompt.modelCharacter2 = Model(card, "modelUpdate2", 1, new Vector2(130, 10), 1.9f);
+        Label(card, "txtLine", "A new look to try for one level", new Vector2(720, 70), 46, Palette.Ink).rectTransform.anchoredPosition = new Vector2(0, -110);
         prompt.btnTrySkin = IconButton(card, "btnTrySkin", UiSprites.ButtonGreen, IconSprites.Ad, "TRY IT", new Vector2(0, -270));
         Navigation(screen, card, prompt.btnTrySkin);
         screen.SetActive(false);

@@ -306,7 +306,7 @@ public class HomeScreenTests : LevelTest
         Frames(2);
         Assert.True(system.particleCount > 10, $"{system.particleCount} particles, playing {system.isPlaying}, active {effect.gameObject.activeInHierarchy}");
         var target = effect.transformTarget!.position;
-        Run(1.9f);
+        Run(2.05f);
         var particles = new Particle[1000];
         int n = system.GetParticles(particles);
         Assert.True(n > 0);
