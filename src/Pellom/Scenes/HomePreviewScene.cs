@@ -6,13 +6,14 @@ namespace Pellom.Scenes;
 
 /// <summary>
 /// The home screen with one of its pop-ups open once the screen has faded in, to look at them:
-/// "HomePreview Coins", "HomePreview Rate", "HomePreview Update".
+/// "HomePreview Coins", "HomePreview Rate", "HomePreview Update"; "HomePreview Start" presses the
+/// start button (with --offline on a tenth level, the refusal shows).
 /// </summary>
 public static class HomePreviewScene
 {
     public const string Prefix = "HomePreview ";
 
-    static readonly string[] sPanels = ["Coins", "Rate", "Update"];
+    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start"];
 
     public static void Register()
     {
@@ -41,6 +42,9 @@ public static class HomePreviewScene
                     break;
                 case "Rate":
                     home.StartCoroutine(home.ratePanel!.ShowPopup());
+                    break;
+                case "Start":
+                    home.BtnStart_Pressed();
                     break;
                 default:
                     home.ShowNewUpdatePanel();

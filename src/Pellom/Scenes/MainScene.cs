@@ -102,6 +102,12 @@ public static class MainScene
         panel.txtComplete = Label(card.transform, "txtComplete", "", new Vector2(560, 96), 80, Palette.White);
         panel.txtComplete.rectTransform.anchoredPosition = new Vector2(0, -24);
         card.gameObject.SetActive(Config.lastScene.Length > 0);
+        // A level left unfinished has no result line: its name alone fills the card.
+        if (Config.lastScene == Config.currentScene && !Config.isLose)
+        {
+            panel.txtLastLevel.rectTransform.anchoredPosition = Vector2.Zero;
+            panel.txtLastLevel.fontSize = 64;
+        }
     }
 
     /// <summary>Both heroes, large, on a plank in the middle of the screen.</summary>
