@@ -78,6 +78,7 @@ public static class GameRoot
         FeelTuning.Install(null);
         Config.UseStore(null);
         AppOpenAdManager.Reset();
+        MainPanel.firstInMain = true;
         settings = new ServiceSettings();
         Application.version = sDefaultVersion;
     }

@@ -10,7 +10,7 @@ public static class SoundRecipes
 {
     public static readonly IReadOnlyDictionary<string, SoundRecipe> All = Build(
         Coin(), Jump(), Land(), Key(), Gate(), Win(), Click(), Wheel(), Whoosh(), Thud(),
-        Spike(), Splash(), Freeze(), Laser(), Fan(), Scrape(), Music());
+        Spike(), Splash(), Freeze(), Laser(), Fan(), Scrape(), Firework(), Music());
 
     /// <summary>Renders the named sound; an unknown name is a programming error.</summary>
     public static AudioClip Render(string name) =>
@@ -133,6 +133,19 @@ public static class SoundRecipes
         [
             new() { wave = Waveform.PinkNoise, duration = 0.45f, attack = 0.18f, release = 0.27f, lowPass = 400f, lowPassEnd = 2600f, highPass = 120f, volume = 1f },
             new() { wave = Waveform.WhiteNoise, start = 0.08f, duration = 0.32f, attack = 0.12f, release = 0.2f, lowPass = 1500f, lowPassEnd = 5000f, highPass = 1200f, volume = 0.3f },
+        ],
+    };
+
+    // A low pop, a falling whistle of sparks and a crackle of noise: a firework bursting.
+    static SoundRecipe Firework() => new()
+    {
+        name = "firework",
+        peak = 0.7f,
+        voices =
+        [
+            new() { wave = Waveform.Sine, frequency = 160f, frequencyEnd = 50f, duration = 0.25f, attack = 0.002f, decay = 0.22f, sustain = 0f, volume = 0.9f },
+            new() { wave = Waveform.WhiteNoise, duration = 0.7f, attack = 0.003f, decay = 0.65f, sustain = 0f, lowPass = 7000f, lowPassEnd = 1500f, highPass = 900f, volume = 0.6f },
+            new() { wave = Waveform.Sine, frequency = 2400f, frequencyEnd = 1200f, start = 0.05f, duration = 0.5f, attack = 0.01f, decay = 0.45f, sustain = 0f, volume = 0.15f },
         ],
     };
 

@@ -136,6 +136,17 @@ public static class UiSprites
     public static readonly Sprite Glow = Toon.Sprite("fx_glow", 64, 64, d =>
         d.Fill(VectorPath.Circle(new Vector2(32, 32), 32), Paint.Radial(new Vector2(32, 32), 32, Palette.White, Palette.White.WithAlpha(0))));
 
+    /// <summary>A puffy cloud for the menus' sky: white over a faint blue underside.</summary>
+    public static readonly Sprite Cloud = Toon.Sprite("ui_cloud", 240, 120, d =>
+    {
+        var shade = Palette.SkyTop.WithAlpha(0.35f);
+        foreach (var (x, y, r) in new[] { (60f, 52f, 38f), (112f, 66f, 50f), (170f, 56f, 40f), (205f, 46f, 28f) })
+            d.Fill(VectorPath.Circle(new Vector2(x, y - 6), r), shade);
+        d.Fill(VectorPath.RoundedRect(24, 18, 200, 44, 22), Palette.White);
+        foreach (var (x, y, r) in new[] { (60f, 52f, 38f), (112f, 66f, 50f), (170f, 56f, 40f), (205f, 46f, 28f) })
+            d.Fill(VectorPath.Circle(new Vector2(x, y), r), Palette.White);
+    });
+
     /// <summary>A four-point sparkle for bursts and fireworks (tint it).</summary>
     public static readonly Sprite Sparkle = Toon.Sprite("fx_sparkle", 64, 64, d =>
     {

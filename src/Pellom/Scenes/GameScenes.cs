@@ -17,6 +17,7 @@ public static class GameScenes
         CharacterPreviewScene.Register();
         FxPreviewScene.Register();
         AdsPreviewScene.Register();
+        HomePreviewScene.Register();
         SandboxScene.Register();
     }
 }

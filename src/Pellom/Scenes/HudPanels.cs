@@ -37,7 +37,7 @@ public static class HudPanels
 
     static GameObject PausePanel(Transform root, PellomManager manager)
     {
-        var screen = Screen(root, "PausePanel", closable: true);
+        var screen = DimScreen(root, "PausePanel", closable: true);
         manager.btnClosePauseBlack = screen.GetComponent<SimpleButton>();
         var panel = Panel(screen.transform, "panel", "PAUSED", new Vector2(860, 1300), new Vector2(0, 20)).transform;
 
@@ -62,7 +62,7 @@ public static class HudPanels
     static GameObject RevivePanel(Transform root, PellomManager manager)
     {
         // Only the panel's own controls close it: a stray tap must not throw the offer away.
-        var screen = Screen(root, "RevivePanel", closable: false);
+        var screen = DimScreen(root, "RevivePanel", closable: false);
         var panel = Panel(screen.transform, "panel", "REVIVE?", new Vector2(820, 1060), new Vector2(0, 20)).transform;
 
         var close = Image(panel, "btnCloseRevive", UiSprites.ButtonRed, new Vector2(110, 110), new Vector2(350, 470));
@@ -114,7 +114,7 @@ public static class HudPanels
     /// <summary>An offer: a dim that only its buttons close, a panel with its title and line, the get and close buttons.</summary>
     static GameObject Offer(Transform root, string what, string title, string line, out JustButton? get, out JustButton? close)
     {
-        var screen = Screen(root, what.ToLowerInvariant() + "Panel", closable: false);
+        var screen = DimScreen(root, what.ToLowerInvariant() + "Panel", closable: false);
         var panel = Panel(screen.transform, "panel", title, new Vector2(820, 860), new Vector2(0, 20)).transform;
         var x = Image(panel, "btnCloseGet" + what, UiSprites.ButtonRed, new Vector2(110, 110), new Vector2(350, 370));
         x.type = ImageType.Sliced;
@@ -140,42 +140,5 @@ public static class HudPanels
         model.useUnscaledTime = true;
         rt.gameObject.SetActive(false);
         return model;
-    }
-
-    /// <summary>A full-window dim that takes every touch below the panel; a closable one is a button that closes it.</summary>
-    static GameObject Screen(Transform root, string name, bool closable)
-    {
-        var dim = Image(root, name, UiSprites.White, Vector2.Zero, Vector2.Zero);
-        dim.rectTransform.StretchToParent();
-        dim.color = Palette.Dim;
-        if (closable) dim.gameObject.AddComponent<SimpleButton>().pressedScale = 1f;
-        return dim.gameObject;
-    }
-
-    static SimpleButton IconButton(Transform parent, string name, Sprite face, Sprite icon, string caption, Vector2 at)
-    {
-        var button = Button(parent, name, face, caption, at);
-        button.label!.rectTransform.anchoredPosition = new Vector2(36, 6);
-        Icon(button.transform, icon, 70).rectTransform.anchoredPosition = new Vector2(-110, 4);
-        return button;
-    }
-
-    static Image Icon(Transform parent, Sprite icon, float size)
-    {
-        var glyph = Image(parent, "icon", icon, new Vector2(size, size), Vector2.Zero);
-        glyph.preserveAspect = true;
-        glyph.raycastTarget = false;
-        return glyph;
-    }
-
-    static void Navigation(GameObject screen, Transform panel, Selectable first)
-    {
-        var ring = Image(panel, "imgFocus", UiSprites.FocusRing, Vector2.Zero, Vector2.Zero);
-        ring.type = ImageType.Sliced;
-        ring.raycastTarget = false;
-        ring.gameObject.SetActive(false);
-        var navigation = screen.AddComponent<KeyboardNavigation>();
-        navigation.highlight = ring.rectTransform;
-        navigation.first = first;
     }
 }

@@ -3,6 +3,7 @@ using Pellom.Art;
 using Pellom.Engine;
 using Pellom.Framework;
 using Pellom.Level;
+using Pellom.Meta;
 using static Pellom.Scenes.MechanismBuilders;
 
 namespace Pellom.Scenes;
@@ -40,7 +41,20 @@ public static class PickupBuilders
         circle.radius = 0.28f;
         circle.isTrigger = true;
         go.AddComponent<MagneticFollower>();
-        go.AddComponent<CoinItem>();
+        go.AddComponent<CoinItem>().txtExplosion = CoinText(entry);
+        return go;
+    }
+
+    /// <summary>The coin's "+50", made now and shown when the coin is picked, so a pick makes nothing new.</summary>
+    static GameObject CoinText(LevelObjectData entry)
+    {
+        var go = new GameObject($"Coin {entry.id} text");
+        var text = go.AddComponent<TextRenderer>();
+        text.fontSize = 0.42f;
+        text.color = Palette.Gold.light;
+        text.sortingOrder = ItemSortingOrder + 3;
+        go.AddComponent<TxtCoinExplosion>().txtCoin = text;
+        go.SetActive(false);
         return go;
     }
 

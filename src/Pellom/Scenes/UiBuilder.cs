@@ -88,4 +88,43 @@ public static class UiBuilder
         label.raycastTarget = false;
         return label;
     }
+
+    /// <summary>A full-window dim that takes every touch below the panel; a closable one is a button that closes it.</summary>
+    public static GameObject DimScreen(Transform root, string name, bool closable)
+    {
+        var dim = Image(root, name, UiSprites.White, Vector2.Zero, Vector2.Zero);
+        dim.rectTransform.StretchToParent();
+        dim.color = Palette.Dim;
+        if (closable) dim.gameObject.AddComponent<SimpleButton>().pressedScale = 1f;
+        return dim.gameObject;
+    }
+
+    public static SimpleButton IconButton(Transform parent, string name, Sprite face, Sprite icon, string caption, Vector2 at)
+    {
+        var button = Button(parent, name, face, caption, at);
+        button.label!.rectTransform.anchoredPosition = new Vector2(36, 6);
+        Icon(button.transform, icon, 70).rectTransform.anchoredPosition = new Vector2(-110, 4);
+        return button;
+    }
+
+    public static Image Icon(Transform parent, Sprite icon, float size)
+    {
+        var glyph = Image(parent, "icon", icon, new Vector2(size, size), Vector2.Zero);
+        glyph.preserveAspect = true;
+        glyph.raycastTarget = false;
+        return glyph;
+    }
+
+    /// <summary>Arrow keys and Enter work the controls under <paramref name="screen"/>, with a focus ring drawn in <paramref name="panel"/>.</summary>
+    public static KeyboardNavigation Navigation(GameObject screen, Transform panel, Selectable first)
+    {
+        var ring = Image(panel, "imgFocus", UiSprites.FocusRing, Vector2.Zero, Vector2.Zero);
+        ring.type = ImageType.Sliced;
+        ring.raycastTarget = false;
+        ring.gameObject.SetActive(false);
+        var navigation = screen.AddComponent<KeyboardNavigation>();
+        navigation.highlight = ring.rectTransform;
+        navigation.first = first;
+        return navigation;
+    }
 }

@@ -13,7 +13,7 @@ public class SoundRecipesTests
     public void EverySoundTheGameUsesHasARecipeAndRendersToItsOwnClip()
     {
         string[] expected = ["coin", "jump", "land", "key", "gate", "win", "click", "wheel", "whoosh", "thud",
-            "spike", "splash", "freeze", "laser", "fan", "scrape", "music"];
+            "spike", "splash", "freeze", "laser", "fan", "scrape", "firework", "music"];
 
         Assert.Equal(expected.Order(), SoundRecipes.All.Keys.Order());
         Assert.All(sClips, pair => Assert.Equal(pair.Key, pair.Value.name));

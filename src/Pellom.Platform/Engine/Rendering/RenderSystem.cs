@@ -102,7 +102,7 @@ public static class RenderSystem
         if (!go.activeInHierarchy) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Renderer r && r.isActiveAndEnabled) sGather.Add(r);
+            if (comps[i] is Renderer r && r.isActiveAndEnabled && !r.forceRenderingOff) sGather.Add(r);
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Gather(children[i]);
     }

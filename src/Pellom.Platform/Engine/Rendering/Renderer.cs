@@ -9,6 +9,9 @@ public abstract class Renderer : Behaviour
 {
     public int sortingOrder;
 
+    /// <summary>Left out of the world's drawing (something else draws it: a canvas, for one).</summary>
+    public bool forceRenderingOff;
+
     /// <summary>The world box the renderer covers; off-screen renderers are skipped.</summary>
     public abstract Bounds bounds { get; }
 

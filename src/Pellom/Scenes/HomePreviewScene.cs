@@ -1,0 +1,55 @@
+using System.Collections;
+using Pellom.Engine;
+using Pellom.Meta;
+
+namespace Pellom.Scenes;
+
+/// <summary>
+/// The home screen with one of its pop-ups open once the screen has faded in, to look at them:
+/// "HomePreview Coins", "HomePreview Rate", "HomePreview Update"; "HomePreview Start" presses the
+/// start button (with --offline on a tenth level, the refusal shows).
+/// </summary>
+public static class HomePreviewScene
+{
+    public const string Prefix = "HomePreview ";
+
+    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start"];
+
+    public static void Register()
+    {
+        foreach (var panel in sPanels)
+            SceneManager.RegisterBuilder(Prefix + panel, scene =>
+            {
+                MainScene.Build(scene);
+                new GameObject("HomePreview").AddComponent<Driver>().panel = panel;
+            });
+    }
+
+    sealed class Driver : Behaviour
+    {
+        public string panel = "";
+
+        protected override void Start() => StartCoroutine(Open());
+
+        IEnumerator Open()
+        {
+            var home = MainPanel.Instance!;
+            yield return new WaitForSeconds(home.IntroFadeDuration);
+            switch (panel)
+            {
+                case "Coins":
+                    home.ShowCoinByAdsPanel();
+                    break;
+                case "Rate":
+                    home.StartCoroutine(home.ratePanel!.ShowPopup());
+                    break;
+                case "Start":
+                    home.BtnStart_Pressed();
+                    break;
+                default:
+                    home.ShowNewUpdatePanel();
+                    break;
+            }
+        }
+    }
+}
