@@ -27,6 +27,7 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
     const float LastWinOfferSeconds = 3f;
     const float StartAnimDelay = 0.5f;
     const float PanelFadeSeconds = 0.35f;
+    const float PopScale = 0.8f, PopInSeconds = 0.3f, PopOutSeconds = 0.2f;
 
     /// <summary>Where the coin and life bursts start, in the home screen's coordinates.</summary>
     static readonly Vector2 BurstAt = new(0, -118);
@@ -264,7 +265,7 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
         SetText(txtLiveCount, Config.currentLives.ToString(CultureInfo.InvariantCulture));
         SetText(txtCoin, Config.currentCoins.ToString(CultureInfo.InvariantCulture));
         imgSpinNoti?.SetActive(Config.IsSpinFree());
-        int cost = Saturating.Add(Config.UNLOCK_SKIN_COST, (int)Math.Clamp((long)Config.UNLOCK_SKIN_COST_MORE * Config.unlockSkinCount, int.MinValue, int.MaxValue));
+        int cost = SkinPanel.UnlockCost();
         int level = Config.currentSceneIndex;
         bool something = false;
         foreach (var skin in GetSkinDatasNotUnlocked(-1).Values)
@@ -274,6 +275,14 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
         }
         imgSkinNoti?.SetActive(something);
         imgSkinNormal?.SetActive(!something);
+    }
+
+    /// <summary>A canvas point in home-screen coordinates, where the bursts are placed: from the centre of <paramref name="rectUI"/>.</summary>
+    public static Vector2 HomePoint(RectTransform? rectUI, Vector3 canvasPoint)
+    {
+        var point = new Vector2(canvasPoint.X, canvasPoint.Y);
+        if (rectUI == null || !Matrix3x2.Invert(rectUI.localToWorldMatrix, out var toHome)) return point;
+        return Vector2.Transform(point, toHome) - rectUI.rect.center;
     }
 
     public void PlayCoinFX() => PlayCoinFX(BurstAt.X, BurstAt.Y);
@@ -299,6 +308,28 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
     public void HideChildPanel()
     {
         if (AdsManager.SHOW_INTERTITIAL_AFTER_POPUP) AdsManager.Instance?.ShowInterstitialAd_CallBack(_ => { });
+    }
+
+    /// <summary>A pop-up's card grows into place with a sound.</summary>
+    public static void PopIn(Transform? card, AudioClip? sound)
+    {
+        if (sound != null) SoundManager.Instance?.PlaySound(sound, card?.position ?? Vector3.Zero);
+        if (card == null) return;
+        Tween.KillAll(card);
+        card.localScale = new Vector3(PopScale, PopScale, 1);
+        card.TweenScale(1f, PopInSeconds).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>A pop-up's card shrinks away, then <paramref name="screen"/> is hidden.</summary>
+    public static void PopOut(Transform? card, GameObject screen)
+    {
+        if (card == null || !screen.activeInHierarchy)
+        {
+            screen.SetActive(false);
+            return;
+        }
+        Tween.KillAll(card);
+        card.TweenScale(PopScale, PopOutSeconds).SetEase(Ease.InBack).OnComplete(() => screen.SetActive(false));
     }
 
     public void FadeIn() => Fade(0f, 1f);
@@ -333,11 +364,26 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
         return locked;
     }
 
-    public void ShowGetSkinPanel(int skinId) => getSkinPanel?.SetActive(true);
+    public void ShowGetSkinPanel(int skinId)
+    {
+        if (getSkinPanel == null) return;
+        getSkinPanel.SetActive(true);
+        getSkinPanel.GetComponent<GetSkinPanel>()?.Init(skinId);
+    }
 
-    public void ShowSkinPanel(int skinType, int skinId) => skinPanel?.SetActive(true);
+    public void ShowSkinPanel(int skinType, int skinId)
+    {
+        if (skinPanel == null) return;
+        skinPanel.SetActive(true);
+        skinPanel.GetComponent<SkinPanel>()?.Refresh(skinType, skinId);
+    }
 
-    public void ShowSkinPanel() => skinPanel?.SetActive(true);
+    public void ShowSkinPanel()
+    {
+        if (skinPanel == null) return;
+        skinPanel.SetActive(true);
+        skinPanel.GetComponent<SkinPanel>()?.Refresh();
+    }
 
     public void ShowSpinPanel()
     {
@@ -500,7 +546,7 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
     {
         bool unlocked = Config.GetUnlockSkin(selectSkin);
         btnTrySkin?.gameObject.SetActive(!unlocked);
-        btnBuySkin?.gameObject.SetActive(!unlocked && BuyableHere());
+        btnBuySkin?.gameObject.SetActive(!unlocked);
         btnSelectSkin?.gameObject.SetActive(unlocked && selectSkin != Config.currentSkin);
         DressModel(modelCharacter1, selectSkin, 0);
         DressModel(modelCharacter2, selectSkin, 1);
@@ -508,9 +554,6 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
         SetLoop(modelCharacter1, anim.Length > 0 ? anim : Pick(character1AnimEndNames));
         SetLoop(modelCharacter2, anim.Length > 0 ? anim : Pick(character2AnimEndNames));
     }
-
-    /// <summary>Until the skins panel is built, the buy button has nowhere to go.</summary>
-    bool BuyableHere() => skinPanel != null;
 
     static void SetLoop(SkeletonGraphic? model, string? name)
     {

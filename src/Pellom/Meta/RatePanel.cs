@@ -143,14 +143,6 @@ public sealed class RatePanel : Behaviour
         });
     }
 
-    /// <summary>A canvas point in home-screen coordinates: from the centre of <see cref="rectUI"/>.</summary>
-    Vector2 HomePoint(Vector3 canvasPoint)
-    {
-        var point = new Vector2(canvasPoint.X, canvasPoint.Y);
-        if (rectUI == null || !Matrix3x2.Invert(rectUI.localToWorldMatrix, out var toHome)) return point;
-        return Vector2.Transform(point, toHome) - rectUI.rect.center;
-    }
-
     public void TouchLater()
     {
         // The later button and the end of the review can both close the prompt: it pays once.
@@ -158,7 +150,7 @@ public sealed class RatePanel : Behaviour
         bool rated = Config.Rated;
         if (rated && Config.RATE_REWARD > 0 && coin != null)
         {
-            var at = HomePoint(coin.transform.position);
+            var at = MainPanel.HomePoint(rectUI, coin.transform.position);
             MainPanel.Instance?.PlayCoinFX(at.X, at.Y);
             Config.currentCoins = Saturating.Add(Config.currentCoins, Config.RATE_REWARD);
             coin.SetActive(false);

@@ -1,19 +1,21 @@
 using System.Collections;
 using Pellom.Engine;
 using Pellom.Meta;
+using Pellom.State;
 
 namespace Pellom.Scenes;
 
 /// <summary>
 /// The home screen with one of its pop-ups open once the screen has faded in, to look at them:
-/// "HomePreview Coins", "HomePreview Rate", "HomePreview Update"; "HomePreview Start" presses the
-/// start button (with --offline on a tenth level, the refusal shows).
+/// "HomePreview Coins", "HomePreview Rate", "HomePreview Update", "HomePreview Skins" (the coin tab),
+/// "HomePreview Rescue" (the rescue tab), "HomePreview GetSkin", "HomePreview Daily"; "HomePreview Start"
+/// presses the start button (with --offline on a tenth level, the refusal shows).
 /// </summary>
 public static class HomePreviewScene
 {
     public const string Prefix = "HomePreview ";
 
-    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start"];
+    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start", "Skins", "Rescue", "GetSkin", "Daily"];
 
     public static void Register()
     {
@@ -42,6 +44,18 @@ public static class HomePreviewScene
                     break;
                 case "Rate":
                     home.StartCoroutine(home.ratePanel!.ShowPopup());
+                    break;
+                case "Skins":
+                    home.ShowSkinPanel(SkinData.TypeCoin, -1);
+                    break;
+                case "Rescue":
+                    home.ShowSkinPanel(SkinData.TypeRescue, -1);
+                    break;
+                case "GetSkin":
+                    home.ShowGetSkinPanel(26);
+                    break;
+                case "Daily":
+                    home.ShowDailyRewardPanel();
                     break;
                 case "Start":
                     home.BtnStart_Pressed();

@@ -45,7 +45,7 @@ public static class MainScene
         panel.character1AnimEndNames = ["idle", "wave"];
         panel.character2AnimEndNames = ["idle1", "wave"];
 
-        Firework(home, panel);
+        panel.firework = Firework(home, [new Vector2(-300, 520), new Vector2(310, 560), new Vector2(0, 700)]);
         Title(home);
         Result(home, panel);
         Heroes(home, panel);
@@ -60,6 +60,8 @@ public static class MainScene
         panel.coinByAdsPanel = CoinOffer(panels);
         panel.ratePanel = Rating(panels, homeRoot);
         panel.newUpdatePanel = UpdatePrompt(panels);
+        (panel.skinPanel, panel.getSkinPanel) = SkinPanelBuilder.Build(panels, panel);
+        panel.dailyRewardPanel = DailyRewardBuilder.Build(panels, homeRoot);
         Lock(panels);
 
         Effects(root, panel, coinTarget, liveTarget);
@@ -122,7 +124,7 @@ public static class MainScene
         panel.modelCharacter2 = Model(home, "modelCharacter2", 1, new Vector2(160, -84), HeroScale);
     }
 
-    static SkeletonGraphic Model(Transform parent, string name, int player, Vector2 feet, float scale)
+    internal static SkeletonGraphic Model(Transform parent, string name, int player, Vector2 feet, float scale)
     {
         var rt = Rect(parent, name, new Vector2(200, 280), feet);
         rt.pivot = new Vector2(0.5f, 0);
@@ -220,7 +222,7 @@ public static class MainScene
         last.gameObject.SetActive(false);
     }
 
-    /// <summary>The skins, spin and gifts buttons with their markers; their panels come later, so they stay hidden.</summary>
+    /// <summary>The skins, spin and gifts buttons with their markers; the spin and gifts panels come later, so their buttons stay hidden.</summary>
     static void SideButtons(Transform home, MainPanel panel)
     {
         panel.btnSkin = Side(home, "btnSkin", IconSprites.Skins, new Vector2(-450, 420), out var skinNoti);
@@ -228,7 +230,10 @@ public static class MainScene
         panel.imgSkinNormal = Icon(panel.btnSkin.transform, IconSprites.Skins, 90).gameObject;
         panel.btnSpin = Side(home, "btnSpin", IconSprites.Spin, new Vector2(450, 420), out panel.imgSpinNoti);
         panel.btnGifts = Side(home, "btnGifts", IconSprites.Gift, new Vector2(450, 260), out _);
-        foreach (var button in new[] { panel.btnSkin, panel.btnSpin, panel.btnGifts }) button.gameObject.SetActive(false);
+        var daily = Side(home, "btnDaily", IconSprites.Daily, new Vector2(-450, 260), out var dailyLook);
+        dailyLook.transform.Find("imgNoti")!.gameObject.SetActive(false);
+        daily.onClick.AddListener(panel.ShowDailyRewardPanel);
+        foreach (var button in new[] { panel.btnSpin, panel.btnGifts }) button.gameObject.SetActive(false);
     }
 
     static SimpleButton Side(Transform home, string name, Sprite icon, Vector2 at, out GameObject marker)
@@ -242,13 +247,12 @@ public static class MainScene
         return face.gameObject.AddComponent<SimpleButton>();
     }
 
-    /// <summary>Three bursts over the heroes, one after another, on a won level.</summary>
-    static void Firework(Transform home, MainPanel panel)
+    /// <summary>Bursts at <paramref name="at"/>, one after another, each time the object is shown.</summary>
+    internal static GameObject Firework(Transform parent, Vector2[] at)
     {
-        var show = Rect(home, "objFirework", Vector2.Zero, Vector2.Zero);
+        var show = Rect(parent, "objFirework", Vector2.Zero, Vector2.Zero);
         var firework = show.gameObject.AddComponent<FireworkUI>();
         firework.soundFirework = AudioCollections.Get("firework");
-        var at = new[] { new Vector2(-300, 520), new Vector2(310, 560), new Vector2(0, 700) };
         var tints = new[] { Palette.Gold, Palette.Red, Palette.Blue };
         firework.childs = new GameObject[at.Length];
         for (int i = 0; i < at.Length; i++)
@@ -260,15 +264,15 @@ public static class MainScene
             ps.main.startLifetime = new FloatRange(0.8f, 1.3f);
             ps.main.startSpeed = new FloatRange(260f, 560f);
             ps.main.startSize = new FloatRange(34f, 64f);
-            ps.main.startColor = new ColorRange(tints[i].light, tints[i].dark);
+            ps.main.startColor = new ColorRange(tints[i % tints.Length].light, tints[i % tints.Length].dark);
             ps.main.gravityModifier = 22f;
             ps.emission.bursts = [new ParticleBurst(0, 46)];
             ps.colorOverLifetime = new ColorGradient(new GradientStop(0.55f, Color.white), new GradientStop(1, Color.white.WithAlpha(0)));
             burst.SetActive(false);
             firework.childs[i] = burst;
         }
-        panel.firework = show.gameObject;
         show.gameObject.SetActive(false);
+        return show.gameObject;
     }
 
     /// <summary>A one-shot emitter drawn in the canvas, simulating in canvas units.</summary>
@@ -408,7 +412,7 @@ public static class MainScene
         cover.gameObject.AddComponent<LockScreen>();
     }
 
-    static SimpleButton CloseButton(Transform card, string name, Vector2 at)
+    internal static SimpleButton CloseButton(Transform card, string name, Vector2 at)
     {
         var x = Image(card, name, UiSprites.ButtonRed, new Vector2(110, 110), at);
         x.type = ImageType.Sliced;
@@ -417,7 +421,7 @@ public static class MainScene
     }
 
     /// <summary>A quiet choice under the main one: just its words.</summary>
-    static SimpleButton TextButton(Transform card, string name, string caption, Vector2 at)
+    internal static SimpleButton TextButton(Transform card, string name, string caption, Vector2 at)
     {
         var area = Image(card, name, UiSprites.White, new Vector2(360, 90), at);
         area.color = Color.clear;
