@@ -31,6 +31,15 @@ public abstract class EngineTest : IDisposable
         RandomSource.Seed(1234);
     }
 
+    /// <summary>The shipped data tables (skins, daily rewards) copied into a content folder of the test's own, so the home screen reads them there.</summary>
+    protected static void CopyShippedData(string contentFolder)
+    {
+        string to = Path.Combine(contentFolder, "data");
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(Path.Combine(Application.contentPath, "data")))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+
     /// <summary>Runs whole frames of <see cref="Frame"/> until <paramref name="seconds"/> have passed.</summary>
     protected static void Run(float seconds, float frame = Frame)
     {

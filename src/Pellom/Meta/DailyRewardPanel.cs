@@ -59,19 +59,30 @@ public sealed class DailyRewardPanel : Behaviour
     readonly char[] mCountdown = "00:00:00".ToCharArray();
     int mShownSecond = -1;
 
-    /// <summary>The reward table from the content folder; a damaged one is reported and gives no table (the panel then offers nothing).</summary>
-    public static DailyReward[] ReadTable(string path)
+    static string? sTableText;
+
+    /// <summary>The shipped reward table, its text read once; each home scene gets a fresh copy, which a claim may change.</summary>
+    public static DailyReward[] ShippedTable()
     {
-        string text;
-        try
+        string path = tablePath;
+        if (sTableText == null)
         {
-            text = BoundedFile.ReadAllText(path);
+            try
+            {
+                sTableText = BoundedFile.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"The daily reward table {path} cannot be read: {e.Message}; no daily reward is offered.");
+                return [];
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"The daily reward table {path} cannot be read: {e.Message}; no daily reward is offered.");
-            return [];
-        }
+        return ReadTable(sTableText, path);
+    }
+
+    /// <summary>The reward table in <paramref name="text"/>; a damaged one is reported, naming <paramref name="path"/>, and gives no table (the panel then offers nothing).</summary>
+    public static DailyReward[] ReadTable(string text, string path)
+    {
         var list = JsonHelper.GetJsonList<DailyReward>(text, out string problem);
         problem = list == null ? problem : TableFlaw(list);
         if (problem.Length == 0) return [.. list!];

@@ -18,7 +18,7 @@ public static class DailyRewardBuilder
         var screen = DimScreen(panels, "dailyRewardPanel", closable: false);
         var daily = screen.AddComponent<DailyRewardPanel>();
         daily.rectUI = home;
-        daily.dailyRewards = DailyRewardPanel.ReadTable(DailyRewardPanel.tablePath);
+        daily.dailyRewards = DailyRewardPanel.ShippedTable();
         daily.rewardSprites =
         [
             new() { name = "Coins", rewardType = DailyRewardPanel.RewardType.Coins, rewardImage = IconSprites.Coin },

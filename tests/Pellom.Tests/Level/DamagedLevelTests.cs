@@ -19,6 +19,7 @@ public sealed class DamagedLevelTests : LevelTest
     {
         string content = Path.Combine(dataFolder, "content");
         Directory.CreateDirectory(Path.Combine(content, "levels"));
+        CopyShippedData(content);
         Restart(content);
     }
 

@@ -12,6 +12,7 @@ public class LevelLoaderTests : LevelTest
         // Only what the game registers: levels come from the files written here.
         string content = Path.Combine(dataFolder, "content");
         Directory.CreateDirectory(Path.Combine(content, "levels"));
+        CopyShippedData(content);
         Restart(content);
     }
 

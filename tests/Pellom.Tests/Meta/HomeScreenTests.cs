@@ -14,7 +14,11 @@ public class HomeScreenTests : LevelTest
 {
     static MainPanel Home => MainPanel.Instance!;
 
-    public HomeScreenTests() => SceneManager.SetBuildList(["Splash", "Main", .. Enumerable.Range(1, 30).Select(LevelLoader.SceneName)]);
+    public HomeScreenTests()
+    {
+        SceneManager.SetBuildList(["Splash", "Main", .. Enumerable.Range(1, 30).Select(LevelLoader.SceneName)]);
+        Config.dailyRewardOpened = true; // its pop-up has tests of its own
+    }
 
     static bool Shown(string name) => UIInput.FindByName(name) != null;
 
@@ -132,6 +136,7 @@ public class HomeScreenTests : LevelTest
     public void The_update_prompt_shows_once_per_version_from_the_second_run_on_and_gives_way_to_the_rating()
     {
         Config.countOpenGame = 1;
+        Config.SetUnlockSkin(20, false); // level 15's skin would be offered first
         services.ads.SetReady(AdFormat.Rewarded, true);
         ComeHome(16); // the rating comes first
         Assert.True(Home.ratePanel!.gameObject.activeSelf);

@@ -15,6 +15,7 @@ public class AdsFlowTests : LevelTest
     [InlineData(5, 1)]
     public void TheHomeScreenAfterAWinFromLevelFiveOnShowsTheInterstitial(int won, int shown)
     {
+        Config.SetUnlockSkin(10, false); // else level 5's skin is offered instead
         Play(won);
         Run(21f);
         Win();
