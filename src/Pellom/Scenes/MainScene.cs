@@ -180,9 +180,9 @@ public static class MainScene
     {
         panel.btnPre = Arrow(home, "btnPre", IconSprites.ArrowLeft, new Vector2(-430, 110));
         panel.btnNext = Arrow(home, "btnNext", IconSprites.ArrowRight, new Vector2(430, 110));
-        panel.btnTrySkin = IconButton(home, "btnTrySkin", UiSprites.ButtonOrange, IconSprites.Ad, "TRY", new Vector2(0, -262));
+        panel.btnTrySkin = IconButton(home, "btnTrySkin", UiSprites.ButtonOrange, IconSprites.Ad, "TRY", new Vector2(-185, -262));
         panel.btnSelectSkin = IconButton(home, "btnSelectSkin", UiSprites.ButtonBlue, IconSprites.Check, "WEAR", new Vector2(0, -262));
-        panel.btnBuySkin = IconButton(home, "btnBuySkin", UiSprites.ButtonGreen, IconSprites.Shop, "GET", new Vector2(300, -262));
+        panel.btnBuySkin = IconButton(home, "btnBuySkin", UiSprites.ButtonGreen, IconSprites.Shop, "GET", new Vector2(185, -262));
         foreach (var button in new[] { panel.btnTrySkin, panel.btnSelectSkin, panel.btnBuySkin }) button.gameObject.SetActive(false);
     }
 

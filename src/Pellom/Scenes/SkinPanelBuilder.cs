@@ -126,8 +126,8 @@ public static class SkinPanelBuilder
         focus.raycastTarget = false;
         item.imgFocus = focus.gameObject;
 
-        item.txtLevel = Label(face.transform, "txtLevel", "", new Vector2(140, 40), 30, Palette.White);
-        item.txtLevel.rectTransform.anchoredPosition = new Vector2(0, -58);
+        item.txtLevel = Label(face.transform, "txtLevel", "", new Vector2(146, 44), 34, Palette.White);
+        item.txtLevel.rectTransform.anchoredPosition = new Vector2(0, -66);
         item.imgNoti = Dot(face.transform, new Vector2(58, 66));
         item.btnChoice = face.gameObject.AddComponent<SimpleButton>();
         face.gameObject.SetActive(false);
