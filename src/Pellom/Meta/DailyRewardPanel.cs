@@ -58,6 +58,7 @@ public sealed class DailyRewardPanel : Behaviour
 
     readonly char[] mCountdown = "00:00:00".ToCharArray();
     int mShownSecond = -1;
+    string mX2Label = "";
 
     static string? sTableText;
 
@@ -117,6 +118,7 @@ public sealed class DailyRewardPanel : Behaviour
         int days = dailyRewards.Length;
         if (Config.dailyRewardIndex >= days) gameObject.SetActive(false);
         ReadLastClaim();
+        mX2Label = x2Btn?.GetComponentInChildren<Text>()?.text ?? "";
         claimBtn?.onClick.AddListener(Btn_Claim_Pressed);
         x2Btn?.onClick.AddListener(Btn_ClaimX2_Pressed);
         btnBack1?.onClick.AddListener(Btn_Back_Pressed);
@@ -244,11 +246,10 @@ public sealed class DailyRewardPanel : Behaviour
             x2Btn?.gameObject.SetActive(true);
             countdown?.gameObject.SetActive(false);
             if (rewardIndex < Config.dailyRewardIndex) rewardIndex = Config.dailyRewardIndex;
-            if (dailyRewards[rewardIndex].rewards[0].reward == RewardType.Skins)
-            {
-                if (x2Btn != null) SetLabel(x2Btn, Claim);
-                claimBtn?.gameObject.SetActive(false);
-            }
+            bool skinDay = dailyRewards[rewardIndex].rewards[0].reward == RewardType.Skins;
+            // A panel left open over midnight after a skin day gets its doubling label back.
+            if (x2Btn != null) SetLabel(x2Btn, skinDay ? Claim : mX2Label);
+            if (skinDay) claimBtn?.gameObject.SetActive(false);
         }
         else if (Config.dailyRewardClaimed)
         {

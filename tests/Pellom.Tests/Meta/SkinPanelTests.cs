@@ -220,6 +220,30 @@ public class SkinPanelTests : LevelTest
         Assert.True(Skins.btnUnlockRandom!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_carousels_get_button_opens_the_panel_on_the_previewed_skin()
+    {
+        int coin = CoinSkins[4];
+        Config.currentScene = "Level 3";
+        Config.lastScene = Config.currentScene;
+        SceneManager.LoadNow("Main");
+        Run(Home.IntroFadeDuration + 0.1f);
+        Home.ChoiceSkin(coin);
+        UITestDriver.Tap("btnBuySkin");
+        Frames(1);
+        Assert.True(Home.skinPanel!.activeSelf);
+        Assert.Equal(SkinData.TypeCoin, Skins.skinType);
+        Assert.True(Skins.tabCoin!.isOn);
+        Assert.False(Skins.tabPremium!.isOn);
+        Assert.Equal(coin, Skins.selectSkin);
+        Assert.True(Skins.skinUIItems.Single(c => c.index == coin).imgFocus!.activeSelf);
+        Assert.Equal(coin + "_1", Skins.modelCharacter1!.skeleton.skin.name);
+
+        Home.ChoiceSkin(2); // premium: the button is there, and does nothing
+        Home.BtnBuySkin_Pressed();
+        Assert.Equal(SkinData.TypeCoin, Skins.skinType);
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(4, false)]
