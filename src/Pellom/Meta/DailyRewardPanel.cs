@@ -153,6 +153,13 @@ public sealed class DailyRewardPanel : Behaviour
         lastDailyRewardTime = Config.ParseDateText(Config.lastDailyRewardTime);
     }
 
+    /// <summary>
+    /// Today's reward has been taken. The stored flag alone would stay set until the panel is next
+    /// opened, so after one claim the pop-up would never come again: a later day counts as unclaimed.
+    /// </summary>
+    public static bool ClaimedToday() =>
+        Config.dailyRewardClaimed && Config.ParseDateText(Config.lastDailyRewardTime).Date >= GameClock.localNow.Date;
+
     bool IsNewDay() => GameClock.localNow.Date > lastDailyRewardTime.Date;
 
     bool AllClaimed => Config.dailyRewardIndex >= dailyRewards.Length;

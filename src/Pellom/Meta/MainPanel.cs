@@ -227,7 +227,7 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
             newUpdatePanel.SetActive(true);
             return;
         }
-        if (!Config.dailyRewardOpened && !Config.dailyRewardClaimed && level >= Config.SHOW_DAILY_REWARD_LEVEL && dailyRewardPanel != null)
+        if (!Config.dailyRewardOpened && !DailyRewardPanel.ClaimedToday() && level >= Config.SHOW_DAILY_REWARD_LEVEL && dailyRewardPanel != null)
         {
             Config.dailyRewardOpened = true;
             dailyRewardPanel.SetActive(true);

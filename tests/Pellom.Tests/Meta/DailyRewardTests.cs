@@ -96,6 +96,26 @@ public class DailyRewardTests : LevelTest
     }
 
     [Fact]
+    public void The_pop_up_comes_once_a_run_while_todays_reward_waits_and_again_on_the_next_day()
+    {
+        ComeHome();
+        UITestDriver.Tap((RectTransform)Daily.claimBtn!.transform);
+        Config.dailyRewardOpened = false; // the next run, the same day
+        SceneManager.LoadNow("Main");
+        Run(Home.IntroFadeDuration + 0.1f);
+        Assert.False(Home.dailyRewardPanel!.activeSelf);
+
+        mNow = mNow.AddDays(1); // and the day after
+        SceneManager.LoadNow("Main");
+        Run(Home.IntroFadeDuration + 0.1f);
+        Assert.True(Home.dailyRewardPanel!.activeSelf);
+        Assert.True(Config.dailyRewardOpened);
+        SceneManager.LoadNow("Main"); // once a run
+        Run(Home.IntroFadeDuration + 0.1f);
+        Assert.False(Home.dailyRewardPanel!.activeSelf);
+    }
+
+    [Fact]
     public void A_doubled_day_pays_twice_and_marks_that_day_alone()
     {
         ComeHome();
