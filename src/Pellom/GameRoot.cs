@@ -59,7 +59,7 @@ public static class GameRoot
     }
 
     /// <summary>What is missing or damaged in the installed content (levels, skin catalogue), or null.</summary>
-    public static string? CheckContent() => LevelLoader.CheckLevelFiles() ?? Config.CheckSkinCatalogue();
+    public static string? CheckContent() => LevelLoader.CheckLevelFiles() ?? Config.CheckSkinCatalogue() ?? Meta.DailyRewardPanel.CheckTable();
 
     /// <summary>Back to nothing: no scene, no store, no services, the engine's own layers only.</summary>
     public static void Reset()

@@ -62,7 +62,7 @@ public sealed class DailyRewardPanel : Behaviour
 
     static string? sTableText;
 
-    /// <summary>The shipped reward table, its text read once; each home scene gets a fresh copy, which a claim may change.</summary>
+    /// <summary>The shipped reward table, its text read once (at start-up, by <see cref="CheckTable"/>); each home scene gets a fresh copy, which a claim may change.</summary>
     public static DailyReward[] ShippedTable()
     {
         string path = tablePath;
@@ -81,14 +81,38 @@ public sealed class DailyRewardPanel : Behaviour
         return ReadTable(sTableText, path);
     }
 
+    /// <summary>Reads the shipped table at start-up and checks it: what is wrong, naming the file, or null when it is sound.</summary>
+    public static string? CheckTable()
+    {
+        string path = tablePath;
+        string text;
+        try
+        {
+            text = BoundedFile.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The daily reward table {path} cannot be read: {e.Message}.";
+        }
+        string problem = Problem(text, out _);
+        if (problem.Length > 0) return $"The daily reward table {path}: {problem}.";
+        sTableText = text;
+        return null;
+    }
+
     /// <summary>The reward table in <paramref name="text"/>; a damaged one is reported, naming <paramref name="path"/>, and gives no table (the panel then offers nothing).</summary>
     public static DailyReward[] ReadTable(string text, string path)
     {
-        var list = JsonHelper.GetJsonList<DailyReward>(text, out string problem);
-        problem = list == null ? problem : TableFlaw(list);
+        string problem = Problem(text, out var list);
         if (problem.Length == 0) return [.. list!];
         Debug.LogError($"The daily reward table {path}: {problem}; no daily reward is offered.");
         return [];
+    }
+
+    static string Problem(string text, out List<DailyReward>? list)
+    {
+        list = JsonHelper.GetJsonList<DailyReward>(text, out string problem);
+        return list == null ? problem : TableFlaw(list);
     }
 
     static string TableFlaw(List<DailyReward> days)

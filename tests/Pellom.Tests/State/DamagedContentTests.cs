@@ -18,7 +18,7 @@ public sealed class DamagedContentTests : EngineTest
     public DamagedContentTests()
     {
         mFolder = Path.Combine(dataFolder, "content");
-        Directory.CreateDirectory(Path.Combine(mFolder, "data"));
+        CopyShippedData(mFolder);
         Restart(mFolder);
         Directory.CreateDirectory(LevelLoader.levelsFolder);
         File.WriteAllText(Config.skinCataloguePath, Skins);
@@ -34,6 +34,7 @@ public sealed class DamagedContentTests : EngineTest
     static Action<string> Catalogue(string json) => content => File.WriteAllText(Path.Combine(content, "data", "skins.json"), json);
 
     const string Skin = "The skin catalogue {content}/data/skins.json";
+    const string Daily = "The daily reward table {content}/data/daily-rewards.json";
 
     public static TheoryData<Case> Cases =>
     [
@@ -46,6 +47,9 @@ public sealed class DamagedContentTests : EngineTest
         new("catalogue missing", content => File.Delete(Path.Combine(content, "data", "skins.json")), Skin + " cannot be read: there is no such file.", false),
         new("catalogue is a folder", content => { File.Delete(Path.Combine(content, "data", "skins.json")); Directory.CreateDirectory(Path.Combine(content, "data", "skins.json")); },
             Skin + " cannot be read: it is a folder, not a file.", false),
+        new("daily rewards without a skin day last", content => File.WriteAllText(Path.Combine(content, "data", "daily-rewards.json"), "[{\"rewards\": [{\"reward\": 0}]}, {\"rewards\": [{\"reward\": 1}]}, {\"rewards\": [{\"reward\": 0}]}]"),
+            Daily + ": the last day's first reward is not a skin.", false),
+        new("daily rewards missing", content => File.Delete(Path.Combine(content, "data", "daily-rewards.json")), Daily + " cannot be read: there is no such file.", false),
         new("first level missing", content => File.Delete(Path.Combine(content, "levels", "level-1.json")),
             "The levels folder {content}/levels lacks level-1.json: the levels are numbered from 1 up to level-3.json with none left out.", false),
         new("levels missing in the middle", content => { File.WriteAllText(Path.Combine(content, "levels", "level-6.json"), "{}"); File.Delete(Path.Combine(content, "levels", "level-2.json")); },
