@@ -199,7 +199,13 @@ public class SkinPanelTests : LevelTest
         Assert.Equal(6, Config.skinTryIndex);
         Run(Home.OutroFadeDuration + 0.2f);
         Assert.Equal("Level 2", ActiveScene);
+        Assert.Equal(["6_1", "6_2"], SkinsWorn());
+
+        Play(3); // the try is over: the skin worn is back
+        Assert.Equal(["3_1", "3_2"], SkinsWorn());
     }
+
+    static string[] SkinsWorn() => [.. new[] { 0, 1 }.Select(order => Hero(order).GetComponent<Pellom.Level.PellomSkin>()!.model.skeleton.skin.name)];
 
     [Fact]
     public void The_back_buttons_fade_the_panel_out_and_bring_the_home_screen_back()
