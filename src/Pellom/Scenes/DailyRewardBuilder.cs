@@ -25,7 +25,7 @@ public static class DailyRewardBuilder
             new() { name = "Lives", rewardType = DailyRewardPanel.RewardType.Lives, rewardImage = IconSprites.Life },
         ];
         daily.imgSkins = SkinCards.For;
-        daily.claimedFrame = UiSprites.TabOn;
+        daily.claimedFrame = UiSprites.ButtonGreen;
         daily.soundOpen = AudioCollections.Get("whoosh");
 
         var card = Panel(screen.transform, "panel", "DAILY REWARD", new Vector2(1000, 1240), new Vector2(0, 20)).transform;

@@ -8,14 +8,15 @@ namespace Pellom.Scenes;
 /// <summary>
 /// The home screen with one of its pop-ups open once the screen has faded in, to look at them:
 /// "HomePreview Coins", "HomePreview Rate", "HomePreview Update", "HomePreview Skins" (the coin tab),
-/// "HomePreview Rescue" (the rescue tab), "HomePreview GetSkin", "HomePreview Daily"; "HomePreview Start"
+/// "HomePreview Rescue" (the rescue tab), "HomePreview GetSkin", "HomePreview Daily" ("DailyClaimed"
+/// presses its claim button: use a data folder of its own); "HomePreview Start"
 /// presses the start button (with --offline on a tenth level, the refusal shows).
 /// </summary>
 public static class HomePreviewScene
 {
     public const string Prefix = "HomePreview ";
 
-    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start", "Skins", "Rescue", "GetSkin", "Daily"];
+    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start", "Skins", "Rescue", "GetSkin", "Daily", "DailyClaimed"];
 
     public static void Register()
     {
@@ -56,6 +57,11 @@ public static class HomePreviewScene
                     break;
                 case "Daily":
                     home.ShowDailyRewardPanel();
+                    break;
+                case "DailyClaimed":
+                    home.ShowDailyRewardPanel();
+                    yield return new WaitForSeconds(0.5f);
+                    home.dailyRewardPanel!.GetComponent<DailyRewardPanel>()!.Btn_Claim_Pressed();
                     break;
                 case "Start":
                     home.BtnStart_Pressed();
