@@ -6,14 +6,15 @@ namespace Pellom.Scenes;
 
 /// <summary>
 /// The home screen with one of its pop-ups open once the screen has faded in, to look at them:
-/// "HomePreview Coins", "HomePreview Rate", "HomePreview Update"; "HomePreview Start" presses the
+/// "HomePreview Coins", "HomePreview Rate", "HomePreview Update", "HomePreview Spin", "HomePreview SpinMore",
+/// "HomePreview SpinBonus", "HomePreview Gifts"; "HomePreview Start" presses the
 /// start button (with --offline on a tenth level, the refusal shows).
 /// </summary>
 public static class HomePreviewScene
 {
     public const string Prefix = "HomePreview ";
 
-    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start"];
+    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start", "Spin", "SpinMore", "SpinBonus", "Gifts"];
 
     public static void Register()
     {
@@ -42,6 +43,18 @@ public static class HomePreviewScene
                     break;
                 case "Rate":
                     home.StartCoroutine(home.ratePanel!.ShowPopup());
+                    break;
+                case "Spin":
+                    home.ShowSpinPanel();
+                    break;
+                case "SpinMore":
+                    home.ShowSpinMorePanel(new SpinItem { type = SpinItem.TypeCoin, value = 150 }, () => { });
+                    break;
+                case "SpinBonus":
+                    home.ShowSpinBonusPanel(21, 21, new SpinMileStone { id = 21, rewards = [new() { type = SpinItem.TypeSkin }, new() { type = SpinItem.TypeCoin, value = 2000 }, new() { type = SpinItem.TypeLive, value = 5 }] });
+                    break;
+                case "Gifts":
+                    home.ShowGiftsPanel();
                     break;
                 case "Start":
                     home.BtnStart_Pressed();

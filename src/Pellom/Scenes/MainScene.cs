@@ -60,6 +60,7 @@ public static class MainScene
         panel.coinByAdsPanel = CoinOffer(panels);
         panel.ratePanel = Rating(panels, homeRoot);
         panel.newUpdatePanel = UpdatePrompt(panels);
+        SpinPanelBuilder.Build(panels, panel);
         Lock(panels);
 
         Effects(root, panel, coinTarget, liveTarget);
@@ -122,7 +123,7 @@ public static class MainScene
         panel.modelCharacter2 = Model(home, "modelCharacter2", 1, new Vector2(160, -84), HeroScale);
     }
 
-    static SkeletonGraphic Model(Transform parent, string name, int player, Vector2 feet, float scale)
+    internal static SkeletonGraphic Model(Transform parent, string name, int player, Vector2 feet, float scale)
     {
         var rt = Rect(parent, name, new Vector2(200, 280), feet);
         rt.pivot = new Vector2(0.5f, 0);
@@ -220,15 +221,18 @@ public static class MainScene
         last.gameObject.SetActive(false);
     }
 
-    /// <summary>The skins, spin and gifts buttons with their markers; their panels come later, so they stay hidden.</summary>
+    /// <summary>The skins, spin and gifts buttons with their markers; the skins button waits for its panel, hidden.</summary>
     static void SideButtons(Transform home, MainPanel panel)
     {
         panel.btnSkin = Side(home, "btnSkin", IconSprites.Skins, new Vector2(-450, 420), out var skinNoti);
         panel.imgSkinNoti = skinNoti;
         panel.imgSkinNormal = Icon(panel.btnSkin.transform, IconSprites.Skins, 90).gameObject;
-        panel.btnSpin = Side(home, "btnSpin", IconSprites.Spin, new Vector2(450, 420), out panel.imgSpinNoti);
-        panel.btnGifts = Side(home, "btnGifts", IconSprites.Gift, new Vector2(450, 260), out _);
-        foreach (var button in new[] { panel.btnSkin, panel.btnSpin, panel.btnGifts }) button.gameObject.SetActive(false);
+        panel.btnSpin = Side(home, "btnSpin", IconSprites.Spin, new Vector2(450, 420), out var spinLook);
+        // The spin button keeps its wheel; only the dot says a free spin is due.
+        panel.imgSpinNoti = spinLook.transform.Find("imgNoti")!.gameObject;
+        panel.btnGifts = Side(home, "btnGifts", IconSprites.Gift, new Vector2(450, 260), out var giftsNoti);
+        giftsNoti.transform.Find("imgNoti")?.gameObject.SetActive(false);
+        panel.btnSkin.gameObject.SetActive(false);
     }
 
     static SimpleButton Side(Transform home, string name, Sprite icon, Vector2 at, out GameObject marker)
@@ -408,7 +412,7 @@ public static class MainScene
         cover.gameObject.AddComponent<LockScreen>();
     }
 
-    static SimpleButton CloseButton(Transform card, string name, Vector2 at)
+    internal static SimpleButton CloseButton(Transform card, string name, Vector2 at)
     {
         var x = Image(card, name, UiSprites.ButtonRed, new Vector2(110, 110), at);
         x.type = ImageType.Sliced;

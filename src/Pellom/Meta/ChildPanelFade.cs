@@ -1,0 +1,37 @@
+using Pellom.Engine;
+
+namespace Pellom.Meta;
+
+/// <summary>How a home-screen panel comes and goes: it fades in as the home screen fades out, and back.</summary>
+public static class ChildPanelFade
+{
+    public const float Seconds = 0.35f;
+
+    /// <summary>The panel fades in over the home screen, which is told a child panel is up.</summary>
+    public static void In(CanvasGroup? group)
+    {
+        var home = MainPanel.Instance;
+        home?.ShowChildPanel();
+        if (group != null)
+        {
+            Tween.KillAll(group);
+            group.alpha = 0;
+            group.TweenAlpha(1f, Seconds);
+        }
+        home?.FadeOut();
+    }
+
+    /// <summary>The panel fades out with the home screen coming back; <paramref name="done"/> runs when it is gone.</summary>
+    public static void Out(CanvasGroup? group, Action done)
+    {
+        MainPanel.Instance?.FadeIn();
+        if (group == null)
+        {
+            done();
+            return;
+        }
+        Tween.KillAll(group);
+        group.alpha = 1;
+        group.TweenAlpha(0f, Seconds).OnComplete(done);
+    }
+}
