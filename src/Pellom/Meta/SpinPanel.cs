@@ -16,6 +16,9 @@ namespace Pellom.Meta;
 /// </summary>
 public sealed class SpinPanel : Behaviour
 {
+    /// <summary>The shipped lists, read when the panel first opens unless the scene gives its own texts.</summary>
+    public const string ItemsFile = "spin_items.json", MileStonesFile = "spin_milestones.json";
+
     public const int FreeSpinSeconds = 28800;
     public const int AdSpinsPerDay = 5;
     const int CounterCap = 20;
@@ -31,7 +34,7 @@ public sealed class SpinPanel : Behaviour
     public Transform? spin;
     public List<SpinUIItem> spinUIItems = [];
     public AudioClip? spinActive, spinning, spinWin;
-    public string spinItemsText = "[]", spinMileStonesText = "[]";
+    public string spinItemsText = "", spinMileStonesText = "";
 
     public Sprite[] imgMileStoneRewards = [];
     public Image[] imgMileStoneIcons = [];
@@ -66,14 +69,23 @@ public sealed class SpinPanel : Behaviour
         btnSpinAds?.onClick.AddListener(BtnSpinAds_Pressed);
         btnSpinFree?.onClick.AddListener(BtnSpinFree_Pressed);
 
+        if (spinItemsText.Length == 0) spinItemsText = ContentData.ReadText(ItemsFile);
+        if (spinMileStonesText.Length == 0) spinMileStonesText = ContentData.ReadText(MileStonesFile);
         spinItems = ContentData.ReadList<SpinItem>(spinItemsText, "The wheel's segment list");
         if (spinItems.Count != spinUIItems.Count)
             Debug.LogError($"The wheel has {spinUIItems.Count} segments but its list holds {spinItems.Count}; the wheel does not turn.");
         for (int i = 0; i < spinUIItems.Count && i < spinItems.Count; i++) spinUIItems[i].Init(spinItems[i]);
 
         spinMileStones = ContentData.ReadList<SpinMileStone>(spinMileStonesText, "The spin milestone list");
-        for (int i = 0; i < spinMileStones.Count && i < imgMileStoneIcons.Length; i++)
+        if (spinMileStones.Count > imgMileStoneIcons.Length)
+            Debug.LogError($"The milestone bar shows {imgMileStoneIcons.Length} milestones; the list's {spinMileStones.Count - imgMileStoneIcons.Length} last are reached but not shown.");
+        int last = spinMileStones.Count > 0 ? spinMileStones[^1].id : 0;
+        for (int i = 0; i < imgMileStoneIcons.Length; i++)
         {
+            var mark = imgMileStoneIcons[i].transform.parent as RectTransform;
+            mark?.gameObject.SetActive(i < spinMileStones.Count);
+            if (i >= spinMileStones.Count) continue;
+            mark?.anchoredPosition = mark.anchoredPosition with { X = BarWidth() * BarPart(spinMileStones[i].id, last) };
             var first = spinMileStones[i].rewards.Count > 0 ? spinMileStones[i].rewards[0] : new RewardInfo();
             imgMileStoneIcons[i].sprite = RewardIcons.Pick(imgMileStoneRewards, first.type);
             if (i < txtMileStoneValues.Length) txtMileStoneValues[i].text = first.value > 1 ? first.value.ToString(CultureInfo.InvariantCulture) : "";
@@ -98,13 +110,9 @@ public sealed class SpinPanel : Behaviour
         int shown = Math.Min(Config.spinCount, CounterCap);
         if (txtSpinCount != null) txtSpinCount.text = shown.ToString(CultureInfo.InvariantCulture);
         int last = spinMileStones.Count > 0 ? spinMileStones[^1].id : 0;
-        // A list whose last milestone is at 1 spin or fewer has no bar to fill.
-        float part = last > 1 ? Math.Clamp(shown / (float)(last - 1), 0f, 1f) : 1f;
-        if (imgSpinCountBar != null)
-        {
-            imgSpinCountBar.fillAmount = part;
-            imgSpinCount?.anchoredPosition = new Vector2(imgSpinCountBar.rectTransform.sizeDelta.X * part, CounterMarkerY);
-        }
+        float part = BarPart(shown, last);
+        imgSpinCountBar?.fillAmount = part;
+        imgSpinCount?.anchoredPosition = new Vector2(BarWidth() * part, CounterMarkerY);
         int today = Config.spinCountInDay;
         if (txtSpinCountInday != null) txtSpinCountInday.text = today.ToString(CultureInfo.InvariantCulture) + "/" + AdSpinsPerDay;
         if (btnSpinAds != null) btnSpinAds.interactable = today < AdSpinsPerDay;
@@ -117,6 +125,11 @@ public sealed class SpinPanel : Behaviour
             return;
         }
     }
+
+    float BarWidth() => imgSpinCountBar?.rectTransform.sizeDelta.X ?? 0f;
+
+    /// <summary>How far along the bar <paramref name="spins"/> lie; a list whose last milestone is at 1 spin or fewer has no bar to fill.</summary>
+    static float BarPart(int spins, int last) => last > 1 ? Math.Clamp(spins / (float)(last - 1), 0f, 1f) : 1f;
 
     public void BtnBack_Pressed()
     {

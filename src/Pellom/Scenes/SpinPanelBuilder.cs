@@ -3,7 +3,6 @@ using Pellom.Art;
 using Pellom.Components;
 using Pellom.Engine;
 using Pellom.Meta;
-using Pellom.State;
 using static Pellom.Scenes.UiBuilder;
 
 namespace Pellom.Scenes;
@@ -11,7 +10,11 @@ namespace Pellom.Scenes;
 /// <summary>The lucky spin on the home screen: the wheel with its milestone bar, the prize panel and the milestone bonus.</summary>
 public static class SpinPanelBuilder
 {
-    public const string ItemsFile = "spin_items.json", MileStonesFile = "spin_milestones.json";
+    /// <summary>The wheel's artwork has this many slices; the shipped list has as many entries.</summary>
+    const int Slices = 8;
+
+    /// <summary>Markers on the milestone bar, at least as many as the shipped list's milestones.</summary>
+    const int MileStoneMarks = 4;
 
     const float WheelSize = 740, LabelRadius = 242, BarWidth = 720;
 
@@ -42,8 +45,6 @@ public static class SpinPanelBuilder
         var (screen, layout) = Screen(panels, "spinPanel");
         var panel = screen.AddComponent<SpinPanel>();
         panel.canvasGroup = screen.GetComponent<CanvasGroup>();
-        panel.spinItemsText = ContentData.ReadText(ItemsFile);
-        panel.spinMileStonesText = ContentData.ReadText(MileStonesFile);
         panel.spinActive = AudioCollections.Get("click");
         panel.spinning = AudioCollections.Get("wheel");
         panel.spinWin = AudioCollections.Get("win");
@@ -79,9 +80,9 @@ public static class SpinPanelBuilder
     /// <summary>The wheel with one label per segment of the list, the pointer and the hub over it.</summary>
     static void Segments(Transform card, SpinPanel panel)
     {
-        int count = ContentData.ReadList<SpinItem>(panel.spinItemsText, "The wheel's segment list").Count;
+        const int count = Slices;
         var at = new Vector2(0, 0);
-        var wheel = Image(card, "imgWheel", MetaSprites.Wheel(Math.Max(count, 1)), new Vector2(WheelSize, WheelSize), at);
+        var wheel = Image(card, "imgWheel", MetaSprites.Wheel(count), new Vector2(WheelSize, WheelSize), at);
         wheel.raycastTarget = false;
         panel.spin = wheel.transform;
         for (int i = 0; i < count; i++)
@@ -105,7 +106,6 @@ public static class SpinPanelBuilder
     /// <summary>The bar of total spins with a marker per milestone below it and the counter riding above it.</summary>
     static void MileStoneBar(Transform card, SpinPanel panel)
     {
-        var mileStones = ContentData.ReadList<SpinMileStone>(panel.spinMileStonesText, "The spin milestone list");
         var track = Image(card, "imgSpinCountTrack", UiSprites.LoadingTrack, new Vector2(BarWidth + 24, 56), new Vector2(0, 630));
         track.type = ImageType.Sliced;
         track.raycastTarget = false;
@@ -121,16 +121,15 @@ public static class SpinPanelBuilder
         panel.imgSpinCount = counter.rectTransform;
         panel.txtSpinCount = Label(counter.transform, "txtSpinCount", "0", new Vector2(100, 60), 40, Palette.White);
 
-        int last = mileStones.Count > 0 ? mileStones[^1].id : 0;
-        int n = mileStones.Count;
+        const int n = MileStoneMarks;
         panel.imgMileStoneRewards = RewardIcons;
         panel.imgMileStoneIcons = new Image[n];
         panel.txtMileStoneValues = new Text[n];
         panel.txtMileStones = new Text[n];
         for (int i = 0; i < n; i++)
         {
-            float part = last > 1 ? Math.Clamp(mileStones[i].id / (float)(last - 1), 0f, 1f) : 1f;
-            var mark = Rect(start, "objMileStone" + i, new Vector2(120, 150), new Vector2(BarWidth * part, -90));
+            // Along the bar where the panel puts it when it reads the list.
+            var mark = Rect(start, "objMileStone" + i, new Vector2(120, 150), new Vector2(0, -90));
             panel.imgMileStoneIcons[i] = Icon(mark, IconSprites.Coin, 74);
             panel.imgMileStoneIcons[i].rectTransform.anchoredPosition = new Vector2(0, 10);
             panel.txtMileStoneValues[i] = Label(mark, "txtMileStoneValue", "", new Vector2(130, 40), 30, Palette.Ink);

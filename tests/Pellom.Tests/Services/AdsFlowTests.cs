@@ -15,6 +15,7 @@ public class AdsFlowTests : LevelTest
     [InlineData(5, 1)]
     public void TheHomeScreenAfterAWinFromLevelFiveOnShowsTheInterstitial(int won, int shown)
     {
+        Config.SHOW_SPIN_LEVEL = -1; // on level 6 the wheel's pop-up comes first
         Play(won);
         Run(21f);
         Win();
