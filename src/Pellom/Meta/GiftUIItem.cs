@@ -81,13 +81,13 @@ public sealed class GiftUIItem : Behaviour
         MainPanel.HideModel(modelCharacter1);
         MainPanel.HideModel(modelCharacter2);
         imgBack?.gameObject.SetActive(true);
-        btnChoice?.interactable = true;
+        btnChoice?.enabled = true;
     }
 
     public void BtnChoice_Pressed()
     {
-        if (btnChoice is { interactable: false }) return;
-        btnChoice?.interactable = false;
+        if (btnChoice is { enabled: false }) return;
+        btnChoice?.enabled = false;
         SoundManager.Instance?.PlaySound(soundFlip, transform.position);
         skinId = skinData.id;
         if (imgCard == null)
@@ -113,7 +113,7 @@ public sealed class GiftUIItem : Behaviour
         imgBack?.gameObject.SetActive(false);
         MainPanel.ShowModel(modelCharacter1, skinId, 0, "idle1");
         MainPanel.ShowModel(modelCharacter2, skinId, 1, "idle1");
-        btnChoice?.interactable = false;
+        btnChoice?.enabled = false;
     }
 
     /// <summary>Taken or unlocked elsewhere: the owned mark; otherwise the ads watched and the ad or the take button.</summary>

@@ -357,7 +357,11 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
         spinBonusPanel?.GetComponent<SpinBonusPanel>()?.Init(count, max, spinMileStone);
     }
 
-    public void ShowGiftsPanel() => giftsPanel?.SetActive(true);
+    public void ShowGiftsPanel()
+    {
+        giftsPanel?.SetActive(true);
+        giftsPanel?.GetComponent<GiftsPanel>()?.Init();
+    }
 
     public void ShowDailyRewardPanel() => dailyRewardPanel?.SetActive(true);
 

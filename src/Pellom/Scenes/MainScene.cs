@@ -61,6 +61,7 @@ public static class MainScene
         panel.ratePanel = Rating(panels, homeRoot);
         panel.newUpdatePanel = UpdatePrompt(panels);
         SpinPanelBuilder.Build(panels, panel);
+        GiftsPanelBuilder.Build(panels, panel);
         Lock(panels);
 
         Effects(root, panel, coinTarget, liveTarget);
