@@ -87,4 +87,28 @@ public static class MetaSprites
         Toon.Body(d, face, rim, shade: 0.15f, gloss: false);
         d.Fill(VectorPath.RoundedRect(30, 30, 200, 300, 18), Palette.Panel.light);
     });
+
+    /// <summary>The lottery chest's box, open at the top: the lid is its own sprite, so it can fly off.</summary>
+    public static readonly Sprite ChestBox = Toon.Sprite("meta_chest_box", 240, 150, d =>
+    {
+        var box = VectorPath.RoundedRect(14, 14, 212, 122, 18);
+        Toon.Shadow(d, box);
+        Toon.Outline(d, box, 8);
+        Toon.Body(d, box, Palette.Wood, shade: 0.2f, gloss: false);
+        d.Fill(VectorPath.RoundedRect(14, 14, 212, 22, 8), Palette.Wood.dark);
+        foreach (float x in new[] { 46f, 194f }) d.Fill(VectorPath.Rect(x - 12, 14, 24, 122), Palette.Gold.main);
+        var plate = VectorPath.RoundedRect(100, 26, 40, 50, 10);
+        Toon.Outline(d, plate, 5);
+        Toon.Body(d, plate, Palette.Gold, shade: 0.25f, gloss: false);
+        d.Fill(VectorPath.Circle(new(120, 48), 7), Palette.Ink);
+    });
+
+    public static readonly Sprite ChestLid = Toon.Sprite("meta_chest_lid", 240, 100, d =>
+    {
+        var lid = VectorPath.RoundedRect(10, 12, 220, 78, 40, 40, 8, 8);
+        Toon.Shadow(d, lid);
+        Toon.Outline(d, lid, 8);
+        Toon.Body(d, lid, Palette.Wood, shade: 0.15f);
+        foreach (float x in new[] { 50f, 190f }) d.Fill(VectorPath.Rect(x - 12, 14, 24, 74), Palette.Gold.main);
+    });
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Pellom.Components;
 using Pellom.Engine;
+using Pellom.Framework;
 
 namespace Pellom.Meta;
 
@@ -7,11 +10,14 @@ public static class ChildPanelFade
 {
     public const float Seconds = 0.35f;
 
+    public static void Whoosh() => SoundManager.Instance?.PlaySound(AudioCollections.Find("whoosh"), Vector3.Zero);
+
     /// <summary>The panel fades in over the home screen, which is told a child panel is up.</summary>
     public static void In(CanvasGroup? group)
     {
         var home = MainPanel.Instance;
         home?.ShowChildPanel();
+        Whoosh();
         if (group != null)
         {
             Tween.KillAll(group);
@@ -25,6 +31,7 @@ public static class ChildPanelFade
     public static void Out(CanvasGroup? group, Action done)
     {
         MainPanel.Instance?.FadeIn();
+        Whoosh();
         if (group == null)
         {
             done();

@@ -7,14 +7,14 @@ namespace Pellom.Scenes;
 /// <summary>
 /// The home screen with one of its pop-ups open once the screen has faded in, to look at them:
 /// "HomePreview Coins", "HomePreview Rate", "HomePreview Update", "HomePreview Spin", "HomePreview SpinMore",
-/// "HomePreview SpinBonus", "HomePreview Gifts"; "HomePreview Start" presses the
+/// "HomePreview SpinBonus", "HomePreview Gifts", "HomePreview Lottery" (the level's chests, over the home screen); "HomePreview Start" presses the
 /// start button (with --offline on a tenth level, the refusal shows).
 /// </summary>
 public static class HomePreviewScene
 {
     public const string Prefix = "HomePreview ";
 
-    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start", "Spin", "SpinMore", "SpinBonus", "Gifts"];
+    static readonly string[] sPanels = ["Coins", "Rate", "Update", "Start", "Spin", "SpinMore", "SpinBonus", "Gifts", "Lottery"];
 
     public static void Register()
     {
@@ -52,6 +52,9 @@ public static class HomePreviewScene
                     break;
                 case "SpinBonus":
                     home.ShowSpinBonusPanel(21, 21, new SpinMileStone { id = 21, rewards = [new() { type = SpinItem.TypeSkin }, new() { type = SpinItem.TypeCoin, value = 2000 }, new() { type = SpinItem.TypeLive, value = 5 }] });
+                    break;
+                case "Lottery":
+                    LotteryBuilder.Build(home.transform.parent!).SetActive(true);
                     break;
                 case "Gifts":
                     home.ShowGiftsPanel();

@@ -1,5 +1,6 @@
 using Pellom.Engine;
 using Pellom.Meta;
+using Pellom.Scenes;
 using Pellom.Services;
 using Pellom.State;
 using Pellom.Tests.Level;
@@ -106,6 +107,21 @@ public class SpinTests : LevelTest
         services.ads.Close(AdFormat.Rewarded);
         Assert.Equal(450, Config.currentCoins);
         Assert.Equal(1, Config.spinCountInDay);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void Arriving_at_the_spin_level_opens_the_wheel_when_a_spin_is_free_or_an_ad_is_loaded(bool free, bool adLoaded)
+    {
+        if (!free) Config.lastSpinFree = GameClock.SecondsSince2021();
+        services.ads.SetReady(AdFormat.Rewarded, adLoaded);
+        Config.currentScene = LevelLoader.SceneName(Config.SHOW_SPIN_LEVEL);
+        Config.lastScene = Config.currentScene;
+        SceneManager.LoadNow("Main");
+        Run(Home.IntroFadeDuration + 0.1f);
+        Assert.Equal(free || adLoaded, Home.spinPanel!.activeSelf);
     }
 
     [Theory]
