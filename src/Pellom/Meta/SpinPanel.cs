@@ -51,6 +51,9 @@ public sealed class SpinPanel : Behaviour
     public float mainPanelTime;
     public int currentIndexSlot;
 
+    /// <summary>The lock screen stops the pointer while the wheel turns; this stops the keyboard too.</summary>
+    bool turning;
+
     protected override void OnEnable()
     {
         ChildPanelFade.In(canvasGroup);
@@ -167,7 +170,7 @@ public sealed class SpinPanel : Behaviour
     }
 
     /// <summary>A wheel whose segments do not match its list, or an empty one, never turns.</summary>
-    bool CanTurn() => spinItems.Count > 0 && spinItems.Count == spinUIItems.Count;
+    bool CanTurn() => !turning && spinItems.Count > 0 && spinItems.Count == spinUIItems.Count;
 
     int Draw()
     {
@@ -186,6 +189,7 @@ public sealed class SpinPanel : Behaviour
 
     IEnumerator Spin(int s)
     {
+        turning = true;
         var prize = spinItems[s];
         if (prize.type == SpinItem.TypeSkin && (MainPanel.Instance?.GetSkinDatasNotUnlocked(-1).Count ?? 0) == 0 && s > 0)
             prize = spinItems[s - 1];
@@ -203,6 +207,7 @@ public sealed class SpinPanel : Behaviour
         currentIndexSlot = s;
         groupInfoSpin?.SetActive(true);
         LockScreen.Instance?.Hide();
+        turning = false;
         Config.spinCount = Saturating.Add(Config.spinCount, 1);
         Config.claimedSpinBonus = false;
         MainPanel.Instance?.ShowSpinMorePanel(prize, ShowSpinCount);

@@ -69,6 +69,11 @@ public class SpinTests : LevelTest
 
         UITestDriver.Tap("btnSpinFree");
         Assert.True(LockScreen.Instance!.gameObject.activeSelf);
+        Wheel.BtnSpinFree_Pressed(); // Enter while it turns: no second spin
+        services.ads.SetReady(AdFormat.Rewarded, true);
+        int calls = services.ads.calls.Count;
+        Wheel.BtnSpinAds_Pressed();
+        Assert.Equal(calls, services.ads.calls.Count);
         Assert.False(Wheel.groupInfoSpin!.activeSelf);
         Run(4.2f);
         Assert.Equal(-45 * 2 - 720, Wheel.spin!.localRotation, 0.5f);
