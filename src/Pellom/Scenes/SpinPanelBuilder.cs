@@ -129,13 +129,13 @@ public static class SpinPanelBuilder
         for (int i = 0; i < n; i++)
         {
             // Along the bar where the panel puts it when it reads the list.
-            var mark = Rect(start, "objMileStone" + i, new Vector2(120, 150), new Vector2(0, -90));
+            var mark = Rect(start, "objMileStone" + i, new Vector2(120, 150), new Vector2(0, -104));
             panel.imgMileStoneIcons[i] = Icon(mark, IconSprites.Coin, 74);
             panel.imgMileStoneIcons[i].rectTransform.anchoredPosition = new Vector2(0, 10);
             panel.txtMileStoneValues[i] = Label(mark, "txtMileStoneValue", "", new Vector2(130, 40), 30, Palette.Ink);
             panel.txtMileStoneValues[i].rectTransform.anchoredPosition = new Vector2(0, -44);
             panel.txtMileStones[i] = Label(mark, "txtMileStone", "", new Vector2(80, 40), 30, Palette.Gold.dark);
-            panel.txtMileStones[i].rectTransform.anchoredPosition = new Vector2(0, 58);
+            panel.txtMileStones[i].rectTransform.anchoredPosition = new Vector2(0, 54);
         }
     }
 
