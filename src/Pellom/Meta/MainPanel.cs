@@ -391,7 +391,23 @@ public sealed class MainPanel : SceneSingleton<MainPanel>
         spinPanel?.SetActive(true);
     }
 
-    public void ShowGiftsPanel() => giftsPanel?.SetActive(true);
+    public void ShowSpinMorePanel(SpinItem spinItem, Action showSpinCount)
+    {
+        spinMorePanel?.SetActive(true);
+        spinMorePanel?.GetComponent<SpinMorePanel>()?.Init(spinItem, showSpinCount);
+    }
+
+    public void ShowSpinBonusPanel(int count, int max, SpinMileStone spinMileStone)
+    {
+        spinBonusPanel?.SetActive(true);
+        spinBonusPanel?.GetComponent<SpinBonusPanel>()?.Init(count, max, spinMileStone);
+    }
+
+    public void ShowGiftsPanel()
+    {
+        giftsPanel?.SetActive(true);
+        giftsPanel?.GetComponent<GiftsPanel>()?.Init();
+    }
 
     public void ShowDailyRewardPanel() => dailyRewardPanel?.SetActive(true);
 

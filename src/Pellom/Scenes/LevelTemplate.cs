@@ -92,6 +92,7 @@ public static class LevelTemplate
         gui.Arrows = Arrows(root);
         gui.Buttons = Buttons(root);
         HudPanels.Build(root, manager, gui);
+        manager.lotteryPanel = LotteryBuilder.Build(root);
         Fader(root);
     }
 

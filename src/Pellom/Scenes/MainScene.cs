@@ -62,6 +62,8 @@ public static class MainScene
         panel.newUpdatePanel = UpdatePrompt(panels);
         (panel.skinPanel, panel.getSkinPanel) = SkinPanelBuilder.Build(panels, panel);
         panel.dailyRewardPanel = DailyRewardBuilder.Build(panels, homeRoot);
+        SpinPanelBuilder.Build(panels, panel);
+        GiftsPanelBuilder.Build(panels, panel);
         Lock(panels);
 
         Effects(root, panel, coinTarget, liveTarget);
@@ -222,18 +224,20 @@ public static class MainScene
         last.gameObject.SetActive(false);
     }
 
-    /// <summary>The skins, spin and gifts buttons with their markers; the spin and gifts panels come later, so their buttons stay hidden.</summary>
+    /// <summary>The skins, spin and gifts buttons with their markers, and the daily reward's button.</summary>
     static void SideButtons(Transform home, MainPanel panel)
     {
         panel.btnSkin = Side(home, "btnSkin", IconSprites.Skins, new Vector2(-450, 420), out var skinNoti);
         panel.imgSkinNoti = skinNoti;
         panel.imgSkinNormal = Icon(panel.btnSkin.transform, IconSprites.Skins, 90).gameObject;
-        panel.btnSpin = Side(home, "btnSpin", IconSprites.Spin, new Vector2(450, 420), out panel.imgSpinNoti);
-        panel.btnGifts = Side(home, "btnGifts", IconSprites.Gift, new Vector2(450, 260), out _);
+        panel.btnSpin = Side(home, "btnSpin", IconSprites.Spin, new Vector2(450, 420), out var spinLook);
+        // The spin button keeps its wheel; only the dot says a free spin is due.
+        panel.imgSpinNoti = spinLook.transform.Find("imgNoti")!.gameObject;
+        panel.btnGifts = Side(home, "btnGifts", IconSprites.Gift, new Vector2(450, 260), out var giftsNoti);
+        giftsNoti.transform.Find("imgNoti")?.gameObject.SetActive(false);
         var daily = Side(home, "btnDaily", IconSprites.Daily, new Vector2(-450, 260), out var dailyLook);
         dailyLook.transform.Find("imgNoti")!.gameObject.SetActive(false);
         daily.onClick.AddListener(panel.ShowDailyRewardPanel);
-        foreach (var button in new[] { panel.btnSpin, panel.btnGifts }) button.gameObject.SetActive(false);
     }
 
     static SimpleButton Side(Transform home, string name, Sprite icon, Vector2 at, out GameObject marker)

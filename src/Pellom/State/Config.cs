@@ -145,7 +145,23 @@ public static partial class Config
         }
     }
 
-    public static bool IsSpinFree() => lastSpinFree + 28800L <= GameClock.SecondsSince2021();
+    public static bool IsSpinFree() => LastSpinFreeSoFar() + 28800L <= GameClock.SecondsSince2021();
+
+    /// <summary>The last free spin; one stored in the future (the clock was set back) is moved to now, so the wait is never longer than 8 hours.</summary>
+    public static int LastSpinFreeSoFar() => NotAfterNow("LastSpinFree");
+
+    /// <summary>The last automatic gift deal, moved to now as the free spin is.</summary>
+    public static int LastF5GiftSoFar() => NotAfterNow("LastF5Gift");
+
+    static int NotAfterNow(string key)
+    {
+        int now = GameClock.SecondsSince2021();
+        int stored = store.GetInt(key, 0);
+        if (stored <= now) return stored;
+        Debug.LogWarning($"{key} lies {stored - now} s in the future (the clock was set back); it counts from now.");
+        store.SetInt(key, now);
+        return now;
+    }
 
     public static int[] GetGiftsSkin() => GetGifts("giftsSkin");
     public static int[] GetGiftsAdsCount() => GetGifts("giftsAdsCount");
@@ -160,14 +176,22 @@ public static partial class Config
         foreach (var key in new[] { "giftsSkin", "giftsAdsCount", "giftsGet" }) store.SetString(key, "0|0|0|0|0");
     }
 
+    /// <summary>The gift cards' positions, one entry each in every stored gift list.</summary>
+    public const int GiftCards = 5;
+
     static int[] GetGifts(string key)
     {
         string text = store.GetString(key, "");
-        if (text.Length == 0) return new int[5];
+        var result = new int[GiftCards];
+        if (text.Length == 0) return result;
         var parts = text.Split('|');
-        var result = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-            result[i] = int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+        bool sound = parts.Length == GiftCards;
+        for (int i = 0; i < Math.Min(parts.Length, GiftCards); i++)
+        {
+            if (int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) result[i] = v;
+            else sound = false;
+        }
+        if (!sound) Debug.LogError($"The stored gift list \"{key}\" does not read (\"{text}\"); the cards it does not give count as 0.");
         return result;
     }
 

@@ -216,6 +216,7 @@ public class HomeScreenTests : LevelTest
     public void Past_the_last_level_a_random_level_is_played_and_the_progress_stays(int next)
     {
         SceneManager.SetBuildList(["Splash", "Main", .. Enumerable.Range(1, 5).Select(LevelLoader.SceneName)]);
+        Config.SHOW_SPIN_LEVEL = -1; // the wheel's pop-up would cover the start button on level 6
         var played = new HashSet<string>();
         for (int i = 0; i < 12; i++)
         {

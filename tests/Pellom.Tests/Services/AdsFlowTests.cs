@@ -16,6 +16,7 @@ public class AdsFlowTests : LevelTest
     public void TheHomeScreenAfterAWinFromLevelFiveOnShowsTheInterstitial(int won, int shown)
     {
         Config.SetUnlockSkin(10, false); // else level 5's skin is offered instead
+        Config.SHOW_SPIN_LEVEL = -1; // on level 6 the wheel's pop-up comes first
         Play(won);
         Run(21f);
         Win();
