@@ -55,13 +55,13 @@ public class SceneTests : EngineTest
     public void Scenes_that_cannot_load_are_reported_and_the_current_one_stays()
     {
         SceneManager.LoadScene(3);
-        SceneManager.LoadScene("Level 9");
+        SceneManager.LoadScene("Level 99");
         GameLoop.Tick(Frame);
         Assert.Equal("Splash", SceneManager.GetActiveScene().name);
         Assert.Equal(new[]
         {
             "Scene index 3 is not in the build list (0 to 2).",
-            "Scene \"Level 9\" cannot be loaded: it has no builder.",
+            "Scene \"Level 99\" cannot be loaded: it has no builder.",
         }, log.Errors);
     }
 
