@@ -71,21 +71,9 @@ public static class SkinPanelBuilder
         var dots = new GameObject[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            var bg = Image(bar, "tab" + names[i], UiSprites.TabOff, new Vector2(300, 110), new Vector2(-310 + 310 * i, 0));
-            bg.type = ImageType.Sliced;
-            var tab = bg.gameObject.AddComponent<CustomToggleTab>();
-            tab.imgBackground = bg;
-            tab.txtLabel = Label(bg.transform, "txtLabel", names[i], new Vector2(270, 90), 48, Palette.Ink);
-            tab.enableBgSpriteSwitch = true;
-            tab.sptActiveBackground = UiSprites.TabOn;
-            tab.sptInactiveBackground = UiSprites.TabOff;
-            tab.enableTextColorSwitch = true;
-            tab.colorActiveText = Palette.Ink;
-            tab.colorInactiveText = Palette.Cream;
-            tab.group = group;
-            tab.SetIsOnWithoutNotify(i == 0);
+            var tab = Tab(bar, names[i], new Vector2(300, 110), new Vector2(-310 + 310 * i, 0), 48, group, i == 0);
             tabs[i] = tab;
-            dots[i] = Dot(bg.transform, new Vector2(130, 40));
+            dots[i] = Dot(tab.transform, new Vector2(130, 40));
         }
         (skins.tabPremium, skins.tabRescue, skins.tabCoin) = (tabs[0], tabs[1], tabs[2]);
         // Premium skins come from elsewhere: their tab never calls.

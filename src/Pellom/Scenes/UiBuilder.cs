@@ -64,6 +64,25 @@ public static class UiBuilder
         return slider;
     }
 
+    /// <summary>A tab of <paramref name="group"/>: wood when off, the panel's cream when on.</summary>
+    public static CustomToggleTab Tab(Transform bar, string caption, Vector2 size, Vector2 at, float fontSize, CustomToggleGroup group, bool on)
+    {
+        var bg = Image(bar, "tab" + caption, UiSprites.TabOff, size, at);
+        bg.type = ImageType.Sliced;
+        var tab = bg.gameObject.AddComponent<CustomToggleTab>();
+        tab.imgBackground = bg;
+        tab.txtLabel = Label(bg.transform, "txtLabel", caption, new Vector2(size.X - 20, 90), fontSize, Palette.Ink);
+        tab.enableBgSpriteSwitch = true;
+        tab.sptActiveBackground = UiSprites.TabOn;
+        tab.sptInactiveBackground = UiSprites.TabOff;
+        tab.enableTextColorSwitch = true;
+        tab.colorActiveText = Palette.Ink;
+        tab.colorInactiveText = Palette.Cream;
+        tab.group = group;
+        tab.SetIsOnWithoutNotify(on);
+        return tab;
+    }
+
     public static RectTransform Rect(Transform parent, string name, Vector2 size, Vector2 at)
     {
         var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;

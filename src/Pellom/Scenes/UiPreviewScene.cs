@@ -66,20 +66,8 @@ public static class UiPreviewScene
         string[] names = ["Premium", "Rescue", "Coin"];
         for (int i = 0; i < names.Length; i++)
         {
-            var bg = Image(bar, "tab" + names[i], UiSprites.TabOff, new Vector2(250, 110), new Vector2(-260 + 260 * i, 0));
-            bg.type = ImageType.Sliced;
-            var tab = bg.gameObject.AddComponent<CustomToggleTab>();
-            tab.imgBackground = bg;
-            tab.txtLabel = Label(bg.transform, "txtLabel", names[i], new Vector2(230, 90), 44, Palette.Ink);
-            tab.enableBgSpriteSwitch = true;
-            tab.sptActiveBackground = UiSprites.TabOn;
-            tab.sptInactiveBackground = UiSprites.TabOff;
-            tab.enableTextColorSwitch = true;
-            tab.colorActiveText = Palette.Ink;
-            tab.colorInactiveText = Palette.Cream;
+            var tab = Tab(bar, names[i], new Vector2(250, 110), new Vector2(-260 + 260 * i, 0), 44, group, i == 0);
             tab.isLocked = i == 2;
-            tab.group = group;
-            tab.SetIsOnWithoutNotify(i == 0);
         }
     }
 
