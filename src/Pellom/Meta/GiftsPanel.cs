@@ -25,6 +25,9 @@ public sealed class GiftsPanel : Behaviour
     public int lastF5Gift, startTime;
     public float giftsPanelTime;
 
+    // The countdown's text is made once a second, not every frame.
+    int mShownLeft = int.MinValue;
+
     /// <summary>Which of the home screen's ad pills were up when the panel opened; they come back with it closed.</summary>
     bool coinsShown, livesShown;
 
@@ -70,7 +73,8 @@ public sealed class GiftsPanel : Behaviour
         int left = lastF5Gift - startTime - (int)(Time.unscaledTime - giftsPanelTime) + RefreshSeconds;
         if (left > 0)
         {
-            txtF5?.text = "刷新:     " + TimeHelper.FormatHHMMss(left, true);
+            if (left != mShownLeft && txtF5 != null) txtF5.text = "刷新:     " + TimeHelper.FormatHHMMss(left, true);
+            mShownLeft = left;
             return;
         }
         HardRefresh();

@@ -49,6 +49,9 @@ public sealed class SpinPanel : Behaviour
     public List<SpinMileStone> spinMileStones = [];
     public int lastSpinFree, startTime;
     public float mainPanelTime;
+
+    // The countdown's text is made once a second, not every frame.
+    int mShownLeft = int.MinValue;
     public int currentIndexSlot;
 
     /// <summary>The lock screen stops the pointer while the wheel turns; this stops the keyboard too.</summary>
@@ -102,7 +105,8 @@ public sealed class SpinPanel : Behaviour
         int left = lastSpinFree - startTime - (int)(Time.unscaledTime - mainPanelTime) + FreeSpinSeconds;
         bool free = left <= 0;
         txtInfoSpinFree?.transform.parent?.gameObject.SetActive(!free);
-        if (!free && txtInfoSpinFree != null) txtInfoSpinFree.text = "免费:\n      " + TimeHelper.FormatHHMMss(left, true);
+        if (!free && left != mShownLeft && txtInfoSpinFree != null) txtInfoSpinFree.text = "免费:\n      " + TimeHelper.FormatHHMMss(left, true);
+        mShownLeft = left;
         btnSpinAds?.gameObject.SetActive(!free);
         btnSpinFree?.gameObject.SetActive(free);
     }
