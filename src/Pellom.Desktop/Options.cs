@@ -20,6 +20,8 @@ sealed class Options
                                for --frames N or until the game quits
           --replay FILE        play the level file FILE (content/levels/level-N.json) without a window,
                                steered by its track level-N.track.json, and report whether it is won
+          --trace              with --replay: print both heroes' places every quarter second, and each
+                               death, key and exit, to help write a track
           --record FILE        while playing in the window, record the keys held in the first level
                                played (until it is won) as a track in FILE, written on quit
           --ads MODE           the house advertisements: house (as a real network: loads take time and
@@ -46,7 +48,7 @@ sealed class Options
 
     public string? dataDir;
     public int width = 540, height = 960;
-    public bool fullscreen, headless, help, version;
+    public bool fullscreen, headless, help, version, trace;
     public string? scene, screenshot, replay, record, remoteConfig;
 
     /// <summary>"house", "fail" or "instant"; null keeps the settings' mode.</summary>
@@ -94,6 +96,7 @@ sealed class Options
                 case "--version": options.version = true; break;
                 case "--fullscreen": options.fullscreen = true; break;
                 case "--headless": options.headless = true; break;
+                case "--trace": options.trace = true; break;
                 case "--offline": options.offline = true; break;
                 case "--data-dir": options.dataDir = value; break;
                 case "--scene": options.scene = value; break;
@@ -170,6 +173,11 @@ sealed class Options
         if (options.record != null && (options.headless || options.replay != null))
         {
             error = "--record records a player in the window; leave out --headless and --replay.";
+            return false;
+        }
+        if (options.trace && options.replay == null)
+        {
+            error = "--trace goes with --replay FILE.";
             return false;
         }
         if (options.replay != null && options.screenshot != null)

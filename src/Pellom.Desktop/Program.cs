@@ -61,7 +61,7 @@ static class Program
             void StartFresh() => GameRoot.Start(Setup(Path.Combine(dataDir, $"run-{++runs}")));
             if (options.benchmark == "level") return LevelBenchmark.Run(options.benchmarkLevel!, StartFresh);
             if (options.check != null) return CheckRunner.Run(options.check, StartFresh);
-            if (options.replay != null) return ReplayRunner.Run(options.replay);
+            if (options.replay != null) return ReplayRunner.Run(options.replay, options.trace ? Console.Out : null);
 
             string? scene = StartScene(options.scene ?? (options.benchmark == "render" ? Pellom.Scenes.ShowcaseScene.Name : null));
             if (scene == null)

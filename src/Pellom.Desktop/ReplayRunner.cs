@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+using Pellom.Level;
 using Pellom.Engine;
 using Pellom.Framework;
 using Pellom.Scenes;
@@ -23,12 +26,15 @@ sealed class ReplayRunner : IEventListener<GameEvent>
     const int StartFrames = 10;
 
     int mDeaths;
+    TextWriter? mTrace;
+    readonly bool[] mTracedKeys = new bool[2], mTracedGates = new bool[2];
 
     /// <summary>Plays the level file at <paramref name="levelPath"/> with its track, on the save in the data folder.</summary>
-    public static int Run(string levelPath)
+    /// <remarks>With <paramref name="trace"/>, the heroes' places and each death, key and exit are written there as the level plays.</remarks>
+    public static int Run(string levelPath, TextWriter? trace = null)
     {
         string error = "";
-        if (Quietly(() => TryReplay(levelPath, out error)) is not { } played)
+        if (Quietly(() => TryReplay(levelPath, out error, trace)) is not { } played)
         {
             Console.Error.WriteLine(error);
             return 2;
@@ -41,7 +47,7 @@ sealed class ReplayRunner : IEventListener<GameEvent>
     /// Plays the level file at <paramref name="levelPath"/> with its track; null, with the one line
     /// that says why, when the file is not named as a level, does not read or fails its check, or its track does not read.
     /// </summary>
-    public static ReplayResult? TryReplay(string levelPath, out string error)
+    public static ReplayResult? TryReplay(string levelPath, out string error, TextWriter? trace = null)
     {
         error = "";
         string fileName = Path.GetFileName(levelPath);
@@ -61,7 +67,7 @@ sealed class ReplayRunner : IEventListener<GameEvent>
             error = e.Message;
             return null;
         }
-        var result = Replay(level, levelPath, track);
+        var result = Replay(level, levelPath, track, trace);
         if (result == null) error = LevelLoader.lastError!;
         return result;
     }
@@ -82,9 +88,9 @@ sealed class ReplayRunner : IEventListener<GameEvent>
     }
 
     /// <summary>Loads level <paramref name="level"/> from <paramref name="levelPath"/> and plays <paramref name="track"/> into it; null when the file does not build.</summary>
-    public static ReplayResult? Replay(int level, string levelPath, InputTrack track)
+    public static ReplayResult? Replay(int level, string levelPath, InputTrack track, TextWriter? trace = null)
     {
-        var runner = new ReplayRunner();
+        var runner = new ReplayRunner { mTrace = trace };
         EventBus<GameEvent>.AddListener(runner);
         try
         {
@@ -97,6 +103,7 @@ sealed class ReplayRunner : IEventListener<GameEvent>
                 track.Apply(frames * Step, Input.script);
                 GameLoop.Tick(Step);
                 frames++;
+                if (trace != null) runner.Trace(frames);
             }
             GameLoop.SendApplicationQuit();
             return new ReplayResult(level, runner.won, frames * Step, runner.mDeaths);
@@ -120,12 +127,40 @@ sealed class ReplayRunner : IEventListener<GameEvent>
         return LevelLoader.lastError == null;
     }
 
+    /// <summary>Every quarter second the heroes' places; at once each key taken and each exit opened.</summary>
+    void Trace(int frames)
+    {
+        if (PellomManager.Instance is not { } level) return;
+        string time = (frames * Step).ToString("0.00", CultureInfo.InvariantCulture);
+        for (int i = 0; i < 2; i++)
+        {
+            if (level.hasKeys[i] && !mTracedKeys[i]) mTrace!.WriteLine($"{time} {HeroName(i)} has its key");
+            if (level.openedGates[i] && !mTracedGates[i]) mTrace!.WriteLine($"{time} {HeroName(i)}'s exit is open");
+            mTracedKeys[i] = level.hasKeys[i];
+            mTracedGates[i] = level.openedGates[i];
+        }
+        if (frames % 15 != 0) return;
+        var line = new StringBuilder(time);
+        foreach (var hero in level.characters)
+        {
+            var at = hero.transform.position;
+            line.Append(CultureInfo.InvariantCulture, $"  {hero.gameObject.name} ({at.X:0.00}, {at.Y:0.00})");
+        }
+        mTrace!.WriteLine(line);
+    }
+
+    static string HeroName(int order) => order == 0 ? "red" : "blue";
+
     /// <summary>The level was won since this runner started listening.</summary>
     public bool won { get; private set; }
 
     public void OnEvent(GameEvent e)
     {
         if (e.EventType == GameEventType.LevelEnd) won = true;
-        else if (e.EventType == GameEventType.PlayerDeath) mDeaths++;
+        else if (e.EventType == GameEventType.PlayerDeath)
+        {
+            mDeaths++;
+            mTrace?.WriteLine($"a hero died ({mDeaths} so far)");
+        }
     }
 }

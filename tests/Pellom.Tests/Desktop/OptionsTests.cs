@@ -49,6 +49,7 @@ public class OptionsTests
     [InlineData("--check l.json --data-dir d", "--check plays on fresh saves of its own; leave out --data-dir.")]
     [InlineData("--check l.json --replay l.json", "--check runs on its own; leave out --replay, --record, --screenshot and --benchmark.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless.")]
+    [InlineData("--trace", "--trace goes with --replay FILE.")]
     [InlineData("--remote-config tuning.json", "--remote-config needs an http://, https:// or file:// address, not \"tuning.json\".")]
     [InlineData("--remote-config ftp://host/t.json", "--remote-config needs an http://, https:// or file:// address, not \"ftp://host/t.json\".")]
     [InlineData("--ads always", "Unknown advertisement mode \"always\"; the ones there are: house, fail, instant.")]
