@@ -8,7 +8,7 @@ namespace Pellom.Desktop;
 /// <summary>
 /// --benchmark level FILE: simulates a level with no window, steered by its recorded track. A first
 /// replay warms everything up; a second one, on a fresh save, is timed frame by frame from a second
-/// after the load until the frame before the win (holding still once the track has ended, for at
+/// after the load (the run's managers started first, as behind the splash) until the frame before the win (holding still once the track has ended, for at
 /// most a minute of play): a frame's simulation time, mean and 95th percentile, and the bytes it allocates.
 /// </summary>
 static class LevelBenchmark
@@ -17,6 +17,9 @@ static class LevelBenchmark
     const int WarmUpFrames = 60;
 
     const int MaxFrames = 3600;
+
+    /// <summary>The run's managers start their services over the first 5 s of a run (the ads load then).</summary>
+    const int ManagerStartFrames = 6 * 60;
 
     public static int Run(string levelPath, Action startFresh)
     {
@@ -48,6 +51,9 @@ static class LevelBenchmark
         EventBus<GameEvent>.AddListener(runner);
         try
         {
+            // As after the splash and the home screen: the ads are loaded before the level starts.
+            RunManagers.Make();
+            for (int i = 0; i < ManagerStartFrames; i++) GameLoop.Tick(ReplayRunner.Step);
             ReplayRunner.Load(level, levelPath);
             GC.Collect();
             GC.WaitForPendingFinalizers();

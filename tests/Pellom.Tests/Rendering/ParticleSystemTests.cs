@@ -161,6 +161,21 @@ public class ParticleSystemTests : EngineTest
     }
 
     [Fact]
+    public void A_system_made_with_the_scene_allocates_nothing_at_its_first_burst()
+    {
+        var ps = Emitter(burst: 30, lifetime: 1, looping: false);
+        ps.Stop(true, ParticleStopBehavior.StopEmittingAndClear);
+        Seconds(0.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Play();
+        Seconds(0.25f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30, ps.particleCount);
+    }
+
+    [Fact]
     public void Frames_with_a_running_system_and_a_scrolling_line_allocate_nothing()
     {
         new GameObject("camera").AddComponent<Camera>();

@@ -51,6 +51,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Seconds into the current cycle.</summary>
     public float time => mTime;
 
+    // The buffer is made with the scene, not at the first emission in play.
+    protected internal override void Awake() => EnsureCapacity();
+
     protected internal override void OnEnable()
     {
         if (main.playOnAwake) Run(Command.Play);
