@@ -35,7 +35,7 @@ public class BodyTests(ITestOutputHelper output) : PhysicsTest
 
         Steps(20);
 
-        Assert.InRange(Position(arrow).Y, 0.1f, 0.3f);
+        Assert.InRange(Position(rb).Y, 0.1f, 0.3f);
     }
 
     [Theory]
@@ -160,6 +160,53 @@ public class BodyTests(ITestOutputHelper output) : PhysicsTest
         AssertNear(new Vector2(0.4f, 5), Position(copyBody), 0.001f);
         Assert.Same(copy.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(0.85f, 5)));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 2)));   // the template itself is inactive
+    }
+
+    [Fact]
+    public void An_object_switched_off_and_on_leaves_the_world_and_comes_back_where_it_is_put_without_allocating()
+    {
+        Ground();
+        var arrow = new GameObject("arrow");
+        arrow.transform.position = new Vector3(0, 3, 0);
+        var rb = arrow.AddComponent<Rigidbody2D>();
+        var tip = Box("tip", Vector2.Zero, Vector2.One);
+        tip.transform.SetParent(arrow.transform, false);
+        var faller = Box("faller", new Vector2(0, 6), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+        faller.attachedRigidbody!.gravityScale = 0;
+
+        void Cycle(float x)
+        {
+            arrow.SetActive(false);
+            Steps(2);
+            Assert.Null(Physics2D.OverlapPoint(Position(rb)));
+            arrow.SetActive(true);
+            arrow.transform.position = new Vector3(x, 3, 0);
+            rb.velocity = Vector2.Zero;
+            Steps(90);
+        }
+        Steps(90);
+        Cycle(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(-2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        AssertNear(new Vector2(-2, 0.5f), Position(rb), 0.05f);
+        Assert.Same(tip, Physics2D.OverlapPoint(new Vector2(-2, 0.5f)));
+
+        // Switched off, it is no floor: a box dropped where it lay falls through to the ground.
+        arrow.SetActive(false);
+        faller.transform.position = new Vector3(-2, 3, 0);
+        faller.attachedRigidbody!.gravityScale = 1;
+        Steps(90);
+        AssertNear(new Vector2(-2, 0.25f), Position(faller), 0.05f);
+
+        // Destroyed while off, it leaves the world for good.
+        EngineObject.Destroy(arrow);
+        Steps(1);
+        faller.transform.position = new Vector3(-2, 3, 0);
+        Steps(90);
+        AssertNear(new Vector2(-2, 0.25f), Position(faller), 0.05f);
     }
 
     [Fact]

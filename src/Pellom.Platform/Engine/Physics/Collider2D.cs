@@ -111,9 +111,26 @@ public abstract class Collider2D : Behaviour
         return false;
     }
 
-    protected internal sealed override void OnEnable() => PhysicsWorld.Add(this);
+    /// <summary>Switched off with its parked body: its fixtures stay on that body, out of the world with it.</summary>
+    internal bool parked;
 
-    protected internal sealed override void OnDisable() => PhysicsWorld.Remove(this);
+    protected internal sealed override void OnEnable()
+    {
+        if (parked) PhysicsWorld.Unpark(this);
+        else PhysicsWorld.Add(this);
+    }
+
+    protected internal sealed override void OnDisable()
+    {
+        if (mRigidbody is { parked: true }) PhysicsWorld.Park(this);
+        else PhysicsWorld.Remove(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (!parked) return;
+        Detach();
+    }
 
     /// <summary>The Aether shapes of this collider in the space of the body it hangs on.</summary>
     internal abstract void CreateShapes(in Matrix3x2 toBody, List<Shape> shapes);
@@ -155,6 +172,7 @@ public abstract class Collider2D : Behaviour
 
     internal void Detach()
     {
+        parked = false;
         RemoveFixtures();
         if (mOwnBody != null)
         {
@@ -173,6 +191,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Drops the fixtures without telling Aether (its world is being thrown away).</summary>
     internal void Forget()
     {
+        parked = false;
         fixtures.Clear();
         body = mOwnBody = null;
         mRigidbody = null;

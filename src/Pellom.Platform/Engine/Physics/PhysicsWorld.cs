@@ -92,6 +92,55 @@ internal static class PhysicsWorld
         sRehome.Clear();
     }
 
+    /// <summary>A body can wait out its object's inactive time unless a joint holds it (joints are remade with bodies).</summary>
+    public static bool CanPark(Rigidbody2D rb)
+    {
+        if (rb.body == null) return false;
+        for (int i = 0; i < joints.Count; i++)
+            if (joints[i].Uses(rb)) return false;
+        return true;
+    }
+
+    public static void Park(Rigidbody2D rb)
+    {
+        bodies.Remove(rb);
+        rb.body!.Enabled = false;
+        rb.parked = true;
+    }
+
+    public static void Unpark(Rigidbody2D rb)
+    {
+        rb.parked = false;
+        bodies.Add(rb);
+        rb.body!.Enabled = rb.simulated;
+        rb.body.Awake = true;
+        for (int i = 0; i < joints.Count; i++)
+            if (joints[i].joint == null) joints[i].TryCreate();
+    }
+
+    /// <summary>A parked body whose object is destroyed leaves the world for good, with its colliders' fixtures.</summary>
+    public static void RemoveParked(Rigidbody2D rb)
+    {
+        rb.parked = false;
+        bodies.Add(rb);
+        Remove(rb);
+    }
+
+    public static void Park(Collider2D c)
+    {
+        TriggerTracker.Forget(c);
+        colliders.Remove(c);
+        c.live = false;
+        c.parked = true;
+    }
+
+    public static void Unpark(Collider2D c)
+    {
+        c.parked = false;
+        c.live = true;
+        colliders.Add(c);
+    }
+
     public static void Add(Collider2D c)
     {
         EnsureWorld();

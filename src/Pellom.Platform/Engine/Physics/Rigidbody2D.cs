@@ -132,7 +132,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             mSimulated = value;
-            if (body != null) body.Enabled = value;
+            if (body != null && !parked) body.Enabled = value;
         }
     }
 
@@ -230,9 +230,27 @@ public sealed class Rigidbody2D : Behaviour
 
     public bool IsSleeping() => !IsAwake();
 
-    protected internal override void OnEnable() => PhysicsWorld.Add(this);
+    /// <summary>Its object is inactive: the body waits, disabled and with its fixtures, to come back.</summary>
+    internal bool parked;
 
-    protected internal override void OnDisable() => PhysicsWorld.Remove(this);
+    protected internal override void OnEnable()
+    {
+        if (parked) PhysicsWorld.Unpark(this);
+        else PhysicsWorld.Add(this);
+    }
+
+    // An object switched off and on again (a spent arrow, a platform that grows back) keeps its
+    // body: making it anew each time would allocate in play.
+    protected internal override void OnDisable()
+    {
+        if (!gameObject.activeInHierarchy && PhysicsWorld.CanPark(this)) PhysicsWorld.Park(this);
+        else PhysicsWorld.Remove(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (parked) PhysicsWorld.RemoveParked(this);
+    }
 
     internal void CreateBody(World world)
     {
@@ -262,6 +280,7 @@ public sealed class Rigidbody2D : Behaviour
     internal void Forget()
     {
         body = null;
+        parked = false;
         colliders.Clear();
     }
 
