@@ -210,6 +210,38 @@ public class BodyTests(ITestOutputHelper output) : PhysicsTest
     }
 
     [Fact]
+    public void A_ledge_without_a_rigidbody_switched_off_lets_a_box_fall_and_switched_on_again_holds_it_without_allocating()
+    {
+        Ground();
+        var ledge = Box("ledge", new Vector2(0, 2), new Vector2(2, 0.5f));
+        var box = Box("box", new Vector2(0, 4), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+
+        // Where the box rests on the ledge, and then on the ground once the ledge is off.
+        (Vector2 onLedge, Vector2 fallen) Cycle(float x)
+        {
+            Steps(60);
+            var onLedge = Position(box);
+            ledge.gameObject.SetActive(false);
+            Steps(60);
+            var fallen = Position(box);
+            ledge.gameObject.SetActive(true);
+            ledge.transform.position = new Vector3(x, 2, 0);
+            box.transform.position = new Vector3(x, 4, 0);
+            return (onLedge, fallen);
+        }
+        Cycle(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var (onLedge, fallen) = Cycle(-3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Steps(60);
+
+        Assert.Equal(0, allocated);
+        AssertNear(new Vector2(3, 2.5f), onLedge, 0.05f);
+        AssertNear(new Vector2(3, 0.25f), fallen, 0.05f);
+        AssertNear(new Vector2(-3, 2.5f), Position(box), 0.05f);
+    }
+
+    [Fact]
     public void Steady_steps_allocate_nothing()
     {
         for (int i = 0; i < 300; i++) Box("static " + i, new Vector2(i % 30 * 1.5f - 22, -1 - i / 30 * 1.5f), Vector2.One);

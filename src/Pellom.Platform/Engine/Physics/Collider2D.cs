@@ -111,7 +111,7 @@ public abstract class Collider2D : Behaviour
         return false;
     }
 
-    /// <summary>Switched off with its parked body: its fixtures stay on that body, out of the world with it.</summary>
+    /// <summary>Switched off with its object: its fixtures stay on their (parked or own, disabled) body, out of the world with it.</summary>
     internal bool parked;
 
     protected internal sealed override void OnEnable()
@@ -122,7 +122,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal sealed override void OnDisable()
     {
-        if (mRigidbody is { parked: true }) PhysicsWorld.Park(this);
+        if (mRigidbody is { parked: true } || mOwnBody != null && !gameObject.activeInHierarchy) PhysicsWorld.Park(this);
         else PhysicsWorld.Remove(this);
     }
 
@@ -189,6 +189,9 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>Drops the fixtures without telling Aether (its world is being thrown away).</summary>
+    /// <summary>The body of its own, for a collider with no rigidbody (null otherwise).</summary>
+    internal Body? ownBody => mOwnBody;
+
     internal void Forget()
     {
         parked = false;

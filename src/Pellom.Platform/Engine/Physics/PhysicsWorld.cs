@@ -132,6 +132,7 @@ internal static class PhysicsWorld
         colliders.Remove(c);
         c.live = false;
         c.parked = true;
+        if (c.ownBody != null) c.ownBody.Enabled = false;
     }
 
     public static void Unpark(Collider2D c)
@@ -139,6 +140,7 @@ internal static class PhysicsWorld
         c.parked = false;
         c.live = true;
         colliders.Add(c);
+        if (c.ownBody != null) c.ownBody.Enabled = true;
     }
 
     public static void Add(Collider2D c)
