@@ -33,10 +33,39 @@ public class PlatformTests : HeroPlayTest
         Run(0.15f);
         Assert.True(platform.gameObject.activeSelf);
         Assert.False(platform.shaking);
-        Assert.InRange(platform.transform.localScale.X, 0.01f, 0.5f);
+        Assert.InRange(platform.sprite!.localScale.X, 0.01f, 0.5f);
         Run(1.1f);
-        Assert.Equal(1f, platform.transform.localScale.X, 0.001f);
+        Assert.Equal(1f, platform.sprite.localScale.X, 0.001f);
         Assert.Equal(0, platform.cracks[0].color.a);
+    }
+
+    [Fact]
+    public void A_crumbling_platform_allocates_only_at_its_steps_not_while_it_shakes_is_away_or_grows_back()
+    {
+        // Red lands on it again and again: the first round warms up, the second is measured.
+        Play(Obj("Character", "red", 8, """ "order": 0 """, y: 4), Blue(18),
+            Obj("BrokenPlatform", "crumble", 8, """ "breakDelay": 0.3, "respawnDelay": 0.5 """, y: 4));
+        var platform = The<BrokenPlatform>();
+        var red = HeroOf(0);
+        int Round()
+        {
+            int allocating = 0;
+            for (int frame = 0; frame < 170; frame++) // shaken, gone, grown back under red on the floor
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Frames(1);
+                if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
+            }
+            red.transform.position = new Vector3(8, 4.3f, 0);
+            Run(0.3f);
+            return allocating;
+        }
+        Round();
+        int allocatingFrames = Round();
+
+        // The touch, the burst and the regrowth start their tweens; no frame between them allocates.
+        Assert.InRange(allocatingFrames, 1, 3);
+        Assert.True(platform.shaking);
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Pellom.Mechanisms;
 /// <summary>
 /// A platform that crumbles under a hero and comes back: a hero landing on it (or standing on it)
 /// sets its pieces shaking for <see cref="breakDelay"/> seconds while dust falls, then it bursts
-/// and is gone for <see cref="respawnDelay"/> seconds, and grows back in one second. Its effects
+/// and is gone for <see cref="respawnDelay"/> seconds, and its pieces grow back in one second (whole
+/// to stand on at once). Its effects
 /// must not be its children: they play on while it is away.
 /// </summary>
 public sealed class BrokenPlatform : Behaviour
@@ -89,8 +90,10 @@ public sealed class BrokenPlatform : Behaviour
         Play(platformAppearSound);
         SetRate(respawnEffect, EffectRate);
         gameObject.SetActive(true);
-        transform.localScale = new System.Numerics.Vector3(0, 0, 1);
-        transform.TweenScale(1f, GrowTime).OnComplete(mGrown!);
+        // The pieces grow back, not the slab: a growing slab would rebuild its colliders every frame.
+        var pieces = sprite ?? transform;
+        pieces.localScale = new System.Numerics.Vector3(0, 0, 1);
+        pieces.TweenScale(1f, GrowTime).OnComplete(mGrown!);
     }
 
     void Play(AudioClip? clip) => SoundManager.Instance?.PlaySound(clip, transform.position, SoundDistance, false, volume);
