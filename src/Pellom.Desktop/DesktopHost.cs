@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Pellom.Engine;
+using Pellom.Scenes;
 using Raylib_cs;
 using Debug = Pellom.Engine.Debug;
 
@@ -15,7 +16,8 @@ static class DesktopHost
     const int TargetFps = 60;
     const int MinWidth = 180, MinHeight = 320;
 
-    public static int Run(Options options, string startScene)
+    /// <remarks>With <paramref name="watched"/>, its keys play the level at the replay's fixed step (--watch).</remarks>
+    public static int Run(Options options, string startScene, InputTrack? watched = null)
     {
         string? problem = DisplayProbe.Problem();
         if (problem != null)
@@ -47,13 +49,15 @@ static class DesktopHost
         }
         RenderSystem.backend = renderer;
         var recorder = options.record != null ? new TrackRecorder(new RaylibInputBackend(), options.record) : null;
-        Input.backend = (IInputBackend?)recorder ?? new RaylibInputBackend();
+        var player = watched != null ? new TrackPlayer(new RaylibInputBackend(), watched) : null;
+        Input.backend = (IInputBackend?)recorder ?? (IInputBackend?)player ?? new RaylibInputBackend();
         AudioSystem.backend = RaylibAudioBackend.TryCreate();
         GameLoop.renderStage = RenderSystem.Render;
         Application.isFocused = Raylib.IsWindowFocused();
         SceneManager.LoadNow(startScene);
 
-        int exitCode = Loop(options);
+        int exitCode = Loop(options, player);
+        player?.Stop();
 
         GameLoop.SendApplicationQuit();
         recorder?.Save();
@@ -67,7 +71,7 @@ static class DesktopHost
         return exitCode;
     }
 
-    static int Loop(Options options)
+    static int Loop(Options options, TrackPlayer? player)
     {
         bool focused = Application.isFocused;
         bool minimized = Raylib.IsWindowMinimized();
@@ -85,7 +89,7 @@ static class DesktopHost
             FollowWindowState(ref focused, ref minimized);
 
             double now = clock.Elapsed.TotalSeconds;
-            float delta = (float)(now - last);
+            float delta = player != null ? ReplayRunner.Step : (float)(now - last);
             last = now;
 
             Raylib.BeginDrawing();
@@ -95,7 +99,7 @@ static class DesktopHost
             frames++;
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 SaveScreenshot(Path.Combine(Application.persistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-            bool done = frames == options.frames;
+            bool done = frames == options.frames || player is { finished: true };
             if (done && options.screenshot != null && !SaveScreenshot(options.screenshot)) exitCode = 1;
             Raylib.EndDrawing();
             if (timing != null && timing.Add(clock.Elapsed.TotalSeconds - frameStart, allocated))
@@ -105,6 +109,7 @@ static class DesktopHost
             }
             if (done) break;
         }
+        if (player is { won: false }) exitCode = 1;
         double seconds = clock.Elapsed.TotalSeconds;
         Debug.Log($"Window closed after {frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-9):0.0} fps).");
         return exitCode;

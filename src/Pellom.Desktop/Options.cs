@@ -20,6 +20,9 @@ sealed class Options
                                for --frames N or until the game quits
           --replay FILE        play the level file FILE (content/levels/level-N.json) without a window,
                                steered by its track level-N.track.json, and report whether it is won
+          --watch FILE         play the level file FILE in the window, steered by its track at the replay's
+                               fixed step, until a second after the win (exit 1 if it is not won); with
+                               --screenshot, the picture is taken then
           --trace              with --replay: print both heroes' places every quarter second, and each
                                death, key and exit, to help write a track
           --record FILE        while playing in the window, record the keys held in the first level
@@ -49,7 +52,7 @@ sealed class Options
     public string? dataDir;
     public int width = 540, height = 960;
     public bool fullscreen, headless, help, version, trace;
-    public string? scene, screenshot, replay, record, remoteConfig;
+    public string? scene, screenshot, replay, record, remoteConfig, watch;
 
     /// <summary>"house", "fail" or "instant"; null keeps the settings' mode.</summary>
     public string? ads;
@@ -102,6 +105,7 @@ sealed class Options
                 case "--scene": options.scene = value; break;
                 case "--screenshot": options.screenshot = value; break;
                 case "--replay": options.replay = value; break;
+                case "--watch": options.watch = value; break;
                 case "--record": options.record = value; break;
                 case "--remote-config":
                     if (!IsConfigUrl(value!))
@@ -175,6 +179,11 @@ sealed class Options
             error = "--record records a player in the window; leave out --headless and --replay.";
             return false;
         }
+        if (options.watch != null && (options.headless || options.replay != null || options.record != null || options.check != null || options.scene != null || options.benchmark != null))
+        {
+            error = "--watch plays one level in the window; leave out --headless, --replay, --record, --check, --scene and --benchmark.";
+            return false;
+        }
         if (options.trace && options.replay == null)
         {
             error = "--trace goes with --replay FILE.";
@@ -195,7 +204,7 @@ sealed class Options
             error = $"{(options.check != null ? "--check" : "--benchmark level")} plays on fresh saves of its own; leave out --data-dir.";
             return false;
         }
-        if (options.screenshot != null) options.frames ??= DefaultScreenshotFrames;
+        if (options.screenshot != null && options.watch == null) options.frames ??= DefaultScreenshotFrames;
         return true;
     }
 
@@ -205,11 +214,11 @@ sealed class Options
         if (offline) settings.offline = true;
         if (remoteConfig != null) settings.RemoteConfigUrl = remoteConfig;
         // Without a window nobody could close an ad, and a replay must play the same every time.
-        settings.AdsMode = ads ?? (replay != null || check != null || benchmark == "level" || headless ? Pellom.Services.ServiceSettings.InstantMode : settings.AdsMode);
+        settings.AdsMode = ads ?? (replay != null || watch != null || check != null || benchmark == "level" || headless ? Pellom.Services.ServiceSettings.InstantMode : settings.AdsMode);
     }
 
     static bool TakesValue(string arg) =>
-        arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark" or "--replay" or "--record" or "--remote-config" or "--ads";
+        arg is "--data-dir" or "--size" or "--scene" or "--screenshot" or "--frames" or "--benchmark" or "--replay" or "--watch" or "--record" or "--remote-config" or "--ads";
 
     static bool IsConfigUrl(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" or "file";

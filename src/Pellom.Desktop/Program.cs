@@ -1,4 +1,5 @@
 using Pellom.Engine;
+using Pellom.Scenes;
 using Pellom.Services;
 
 namespace Pellom.Desktop;
@@ -27,7 +28,7 @@ static class Program
         }
 
         // A replay starts from a fresh save unless it is given one; a check or a level benchmark always does.
-        bool temporary = options.replay != null && options.dataDir == null || options.check != null || options.benchmark == "level";
+        bool temporary = (options.replay ?? options.watch) != null && options.dataDir == null || options.check != null || options.benchmark == "level";
         string dataDir = options.dataDir != null ? Path.GetFullPath(options.dataDir)
             : temporary ? Directory.CreateTempSubdirectory("pellom-replay-").FullName
             : DataFolder.Default();
@@ -63,6 +64,16 @@ static class Program
             if (options.check != null) return CheckRunner.Run(options.check, StartFresh);
             if (options.replay != null) return ReplayRunner.Run(options.replay, options.trace ? Console.Out : null);
 
+            InputTrack? watched = null;
+            if (options.watch != null)
+            {
+                if (!ReplayRunner.TryRead(options.watch, out int level, out watched, out string problem))
+                {
+                    Console.Error.WriteLine(problem);
+                    return 2;
+                }
+                options.scene = ReplayRunner.Register(level, options.watch);
+            }
             string? scene = StartScene(options.scene ?? (options.benchmark == "render" ? Pellom.Scenes.ShowcaseScene.Name : null));
             if (scene == null)
             {
@@ -78,7 +89,7 @@ static class Program
             }
             Screen.SetSize(options.width, options.height);
             Debug.Log($"Pellom {Application.version} starts in \"{scene}\"; data folder {dataDir}.");
-            return options.headless ? HeadlessHost.Run(scene, options.frames) : DesktopHost.Run(options, scene);
+            return options.headless ? HeadlessHost.Run(scene, options.frames) : DesktopHost.Run(options, scene, watched);
         }
         finally
         {

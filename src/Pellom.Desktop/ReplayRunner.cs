@@ -49,27 +49,36 @@ sealed class ReplayRunner : IEventListener<GameEvent>
     /// </summary>
     public static ReplayResult? TryReplay(string levelPath, out string error, TextWriter? trace = null)
     {
+        if (!TryRead(levelPath, out int level, out var track, out error)) return null;
+        var result = Replay(level, levelPath, track!, trace);
+        if (result == null) error = LevelLoader.lastError!;
+        return result;
+    }
+
+    /// <summary>The level number and the track of the level file at <paramref name="levelPath"/>; false, with the one line that says why, when the file is not named as a level, or it or its track does not read.</summary>
+    public static bool TryRead(string levelPath, out int level, out InputTrack? track, out string error)
+    {
         error = "";
+        track = null;
         string fileName = Path.GetFileName(levelPath);
-        if (LevelLoader.LevelNumberOfFile(fileName) is not { } level)
+        if (LevelLoader.LevelNumberOfFile(fileName) is not { } number)
         {
+            level = 0;
             error = $"{fileName}: a level file is named level-N.json.";
-            return null;
+            return false;
         }
-        InputTrack track;
+        level = number;
         try
         {
             LevelFile.Load(levelPath);
             track = InputTrack.Load(InputTrack.PathFor(levelPath));
+            return true;
         }
         catch (LevelFormatException e)
         {
             error = e.Message;
-            return null;
+            return false;
         }
-        var result = Replay(level, levelPath, track, trace);
-        if (result == null) error = LevelLoader.lastError!;
-        return result;
     }
 
     /// <summary>Runs <paramref name="play"/> with the log kept off the console, so the console gets only the result lines.</summary>
@@ -117,14 +126,21 @@ sealed class ReplayRunner : IEventListener<GameEvent>
     /// <summary>Loads level <paramref name="level"/> from <paramref name="levelPath"/> as the splash would hand over to it; false when the file does not build.</summary>
     public static bool Load(int level, string levelPath)
     {
-        string scene = LevelLoader.SceneName(level);
-        SceneManager.RegisterBuilder(scene, _ => LevelLoader.Load(levelPath));
-        Config.currentScene = scene;
+        string scene = Register(level, levelPath);
         // As after the splash: the run's managers are up, so the level's events are recorded.
         RunManagers.Make();
         for (int i = 0; i < StartFrames && AnalyticsManager.Instance is { analyticsInitialized: false }; i++) GameLoop.Tick(Step);
         SceneManager.LoadNow(scene);
         return LevelLoader.lastError == null;
+    }
+
+    /// <summary>Makes the scene of level <paramref name="level"/> build from <paramref name="levelPath"/>, as the one to play; returns its name.</summary>
+    public static string Register(int level, string levelPath)
+    {
+        string scene = LevelLoader.SceneName(level);
+        SceneManager.RegisterBuilder(scene, _ => LevelLoader.Load(levelPath));
+        Config.currentScene = scene;
+        return scene;
     }
 
     /// <summary>Every quarter second the heroes' places; at once each key taken and each exit opened.</summary>

@@ -50,6 +50,7 @@ public class OptionsTests
     [InlineData("--check l.json --replay l.json", "--check runs on its own; leave out --replay, --record, --screenshot and --benchmark.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; leave out --headless.")]
     [InlineData("--trace", "--trace goes with --replay FILE.")]
+    [InlineData("--watch level-3.json --headless", "--watch plays one level in the window; leave out --headless, --replay, --record, --check, --scene and --benchmark.")]
     [InlineData("--remote-config tuning.json", "--remote-config needs an http://, https:// or file:// address, not \"tuning.json\".")]
     [InlineData("--remote-config ftp://host/t.json", "--remote-config needs an http://, https:// or file:// address, not \"ftp://host/t.json\".")]
     [InlineData("--ads always", "Unknown advertisement mode \"always\"; the ones there are: house, fail, instant.")]
