@@ -90,6 +90,33 @@ public class CharacterControllerTests : PlatformerTest
         }
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_slope_of_several_tiles_over_solid_fill_is_walked_up_to_its_top(float dir)
+    {
+        // As the terrain lays it: one 45° triangle per tile, and under each one a box whose top
+        // corner meets the next triangle's foot.
+        const int tiles = 4;
+        Stage(() =>
+        {
+            Floor();
+            for (int i = 0; i < tiles; i++)
+            {
+                float x = dir * (1 + i);
+                var ramp = new GameObject("ramp") { layer = LayerMask.NameToLayer("Platforms") };
+                ramp.transform.position = new Vector3(x, i, 0);
+                ramp.AddComponent<PolygonCollider2D>().points = [new(0, 0), new(dir, 0), new(dir, 1)];
+                if (i > 0) Solid("fill", new Vector2(x + dir * 0.5f, i / 2f), new Vector2(1, i));
+            }
+            Solid("top", new Vector2(dir * (tiles + 4), tiles / 2f), new Vector2(6, tiles));
+        });
+        Hold(dir > 0 ? Key.Right : Key.Left);
+        Run(2f);
+        var feet = Feet(mHero);
+        Assert.True(feet.Y > tiles - Tolerance && MathF.Abs(feet.X) > tiles + 1, $"stuck at {feet}");
+    }
+
     [Fact]
     public void A_one_way_platform_is_jumped_up_through_and_dropped_off_with_down_and_jump()
     {

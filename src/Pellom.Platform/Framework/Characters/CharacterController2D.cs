@@ -278,6 +278,9 @@ public sealed class CharacterController2D : Behaviour
             {
                 var hit = mHits[k];
                 if (!Solid(hit) || InMask(hit.collider!, OneWayPlatformMask) || hit.normal.Y >= mSlopeNormalY) continue;
+                // A face that ends within a skin above the ray is no wall: on a 45° slope of tiles the lowest
+                // ray meets the top corner of the ground under the next tile exactly there.
+                if (hit.collider!.bounds.max.Y - y <= FeelTuning.current.SkinWidth) continue;
                 if (!best || hit.distance < best.distance) best = hit;
                 break;
             }
