@@ -214,6 +214,8 @@ public static class PlatformBuilders
         var slab = new GameObject("slab", go.transform) { layer = LayerMask.NameToLayer("MovingPlatforms") };
         slab.transform.localPosition = new Vector3(0, -length, 0);
         Slab(slab.transform, width, Vector2.Zero);
+        // A rider's box leans into the tilted slab: touching it, the hero would hold the swing still.
+        slab.GetComponentInChildren<BoxCollider2D>()!.excludeLayers = LayerMask.GetMask("Player");
         var chain = Picture(slab.transform, "chain", TrapSprites.Chain, Vector2.Zero, PlatformOrder - 1);
         chain.drawMode = SpriteDrawMode.Tiled;
         chain.size = new Vector2(0.3f, length);

@@ -170,6 +170,25 @@ public class PlatformTests : HeroPlayTest
         Assert.Equal(3f, Vector2.Distance(slab.position, new Vector2(10, 7)), 0.05f);
     }
 
+    [Fact]
+    public void A_hero_riding_a_hanging_platform_swings_with_it()
+    {
+        Play(Obj("Character", "red", 9.2f, """ "order": 0 """, y: 6f), Blue(18), Obj("HangingPlatform", "swing", 10, """ "length": 3, "ForceOnStart": 300 """, y: 7));
+        var slab = The<HangingPlatform>().hangingPlatform!;
+        var red = HeroOf(0);
+        Run(0.5f); // it has landed on the slab
+        float left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < 50; i++)
+        {
+            Run(0.05f);
+            left = MathF.Min(left, slab.position.X);
+            right = MathF.Max(right, slab.position.X);
+            var feet = red.transform.position;
+            Assert.True(Vector2.Distance(new Vector2(feet.X, feet.Y), slab.position) < 1f, $"still aboard at {feet}, the slab at {slab.position}");
+        }
+        Assert.True(left < 8.6f && right > 11.4f, $"swings from x {left} to {right}");
+    }
+
     [Theory]
     [InlineData(-1.2f, 1)]
     [InlineData(1.2f, -1)]

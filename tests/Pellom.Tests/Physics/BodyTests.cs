@@ -54,6 +54,20 @@ public class BodyTests(ITestOutputHelper output) : PhysicsTest
     }
 
     [Fact]
+    public void A_collider_stops_touching_a_layer_it_comes_to_exclude()
+    {
+        var ground = Box("ground", new Vector2(0, -0.5f), new Vector2(10, 1), layer: "Platforms");
+        var item = Box("item", new Vector2(0, 2), Vector2.One, RigidbodyType2D.Dynamic, "Items");
+        Steps(60);
+        Assert.Equal(0.5f, Position(item).Y, 0.05f);
+
+        ground.excludeLayers = LayerMask.GetMask("Items");
+        Steps(30);
+
+        Assert.True(Position(item).Y < -1f, $"falls through, at y {Position(item).Y}");
+    }
+
+    [Fact]
     public void A_rigidbody_added_at_run_time_takes_the_colliders_of_its_object_and_children_and_gives_them_back()
     {
         Ground();

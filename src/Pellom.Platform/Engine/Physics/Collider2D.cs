@@ -15,6 +15,7 @@ public abstract class Collider2D : Behaviour
     [SerializeField] bool mIsTrigger;
     [SerializeField] Vector2 mOffset;
     [SerializeField] PhysicsMaterial2D? mSharedMaterial;
+    [SerializeField] LayerMask mExcludeLayers;
 
     internal readonly List<Fixture> fixtures = new();
     internal Body? body;
@@ -56,6 +57,17 @@ public abstract class Collider2D : Behaviour
         {
             mSharedMaterial = value;
             foreach (var f in fixtures) ApplyMaterial(f);
+        }
+    }
+
+    /// <summary>Layers this collider neither touches nor reports as a trigger, whatever the layer matrix says.</summary>
+    public LayerMask excludeLayers
+    {
+        get => mExcludeLayers;
+        set
+        {
+            mExcludeLayers = value;
+            foreach (var f in fixtures) PhysicsWorld.Refilter(f);
         }
     }
 

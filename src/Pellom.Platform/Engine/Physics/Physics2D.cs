@@ -58,6 +58,13 @@ public static class Physics2D
 
     internal static bool LayersCollide(int layer1, int layer2) => (sIgnoredLayers[layer1 & 31] & (1u << (layer2 & 31))) == 0;
 
+    /// <summary>Whether two colliders may touch: their layers collide and neither excludes the other's layer.</summary>
+    internal static bool CanTouch(Collider2D a, Collider2D b)
+    {
+        int layerA = a.gameObject.layer, layerB = b.gameObject.layer;
+        return LayersCollide(layerA, layerB) && (a.excludeLayers & (1 << (layerB & 31))) == 0 && (b.excludeLayers & (1 << (layerA & 31))) == 0;
+    }
+
     /// <summary>One physics step (the frame loop calls it every fixed step).</summary>
     public static void Step(float deltaTime) => PhysicsWorld.Step(deltaTime);
 

@@ -265,19 +265,22 @@ internal static class PhysicsWorld
     static bool ShouldCollide(Fixture a, Fixture b)
     {
         if (a.IsSensor || b.IsSensor) return false;
-        return Physics2D.LayersCollide(((Collider2D)a.Tag).gameObject.layer, ((Collider2D)b.Tag).gameObject.layer);
+        return Physics2D.CanTouch((Collider2D)a.Tag, (Collider2D)b.Tag);
     }
 
     /// <summary>Makes Aether check existing contacts against the layer matrix again.</summary>
     public static void Refilter()
     {
         foreach (var c in colliders)
-            foreach (var f in c.fixtures)
-            {
-                var group = f.CollisionGroup;
-                f.CollisionGroup = (short)(group + 1);
-                f.CollisionGroup = group;
-            }
+            foreach (var f in c.fixtures) Refilter(f);
+    }
+
+    /// <summary>The same for one fixture's contacts.</summary>
+    public static void Refilter(Fixture f)
+    {
+        var group = f.CollisionGroup;
+        f.CollisionGroup = (short)(group + 1);
+        f.CollisionGroup = group;
     }
 
     /// <summary>Throws the world away with everything in it (GameLoop.Reset, after the scenes are gone).</summary>
