@@ -126,10 +126,11 @@ public sealed class CharacterController2D : Behaviour
         State.OnAMovingPlatform = carry != Vector2.Zero;
 
         var delta = Integrate(deltaTime);
+        bool onSlope = State.WasGroundedLastFrame && State.BelowSlopeAngle > 1f;
         State.ClearContacts();
         if (CollisionsActive)
         {
-            delta.X = MoveHorizontally(center, delta.X, deltaTime);
+            delta.X = MoveHorizontally(center, delta.X, deltaTime, onSlope);
             center.X += delta.X;
             delta.Y = MoveVertically(center, delta.Y, MathF.Abs(delta.X));
         }
@@ -192,13 +193,17 @@ public sealed class CharacterController2D : Behaviour
     }
 
     /// <summary>The horizontal move allowed from <paramref name="center"/>; sets the side flags and pushes blocks.</summary>
-    float MoveHorizontally(Vector2 center, float dx, float dt)
+    float MoveHorizontally(Vector2 center, float dx, float dt, bool onSlope)
     {
         float dir = dx > 0 ? 1 : dx < 0 ? -1 : mMoveDirection;
         mMoveDirection = dir;
         float hx = mExtents.X;
-        var ahead = CastSide(center, dir, hx + FeelTuning.current.SkinWidth + MathF.Abs(dx) + FeelTuning.current.PushReach);
-        var behind = CastSide(center, -dir, hx + FeelTuning.current.SkinWidth);
+        // On a slope the lowest ray ahead starts as high as the slope rises over this move: where the
+        // slope meets flat ground at its top, the side of the flat ground's collider sits just above
+        // the feet, and it is a step to climb, not a wall.
+        float step = onSlope ? MathF.Abs(dx) * mSlopeRise : 0;
+        var ahead = CastSide(center, dir, hx + FeelTuning.current.SkinWidth + MathF.Abs(dx) + FeelTuning.current.PushReach, step);
+        var behind = CastSide(center, -dir, hx + FeelTuning.current.SkinWidth, 0);
 
         float along = dx * dir;
         var pushable = ahead && along > 0 && State.WasGroundedLastFrame ? ahead.collider!.attachedRigidbody?.GetComponent<Pushable>() : null;
@@ -265,10 +270,10 @@ public sealed class CharacterController2D : Behaviour
         return move;
     }
 
-    /// <summary>The nearest wall along a fan of horizontal rays (slopes and one-way platforms are no walls).</summary>
-    RaycastHit2D CastSide(Vector2 center, float dir, float reach)
+    /// <summary>The nearest wall along a fan of horizontal rays, the lowest <paramref name="step"/> over the feet (slopes and one-way platforms are no walls).</summary>
+    RaycastHit2D CastSide(Vector2 center, float dir, float reach, float step)
     {
-        float bottom = center.Y - mExtents.Y + FeelTuning.current.SkinWidth, top = center.Y + mExtents.Y - FeelTuning.current.SkinWidth;
+        float bottom = center.Y - mExtents.Y + FeelTuning.current.SkinWidth + step, top = center.Y + mExtents.Y - FeelTuning.current.SkinWidth;
         RaycastHit2D best = default;
         for (int i = 0; i < FeelTuning.current.HorizontalRays; i++)
         {
