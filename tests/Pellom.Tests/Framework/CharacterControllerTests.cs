@@ -117,6 +117,32 @@ public class CharacterControllerTests : PlatformerTest
         Assert.True(feet.Y > tiles - Tolerance && MathF.Abs(feet.X) > tiles + 1, $"stuck at {feet}");
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(1f, 7f)]
+    [InlineData(-1f, 7f)] // where the ray along the feet met the ledge's corner exactly, and the hero stopped
+    public void A_slope_is_walked_up_onto_the_flat_ground_at_its_top(float dir, float at)
+    {
+        // The ramp and the ledge are separate colliders, as terrain tiles are: the ledge's side
+        // meets the ramp's top corner, where a walking hero must not be stopped.
+        var origin = new Vector2(at, 2);
+        Stage(() =>
+        {
+            Floor(origin.Y, at - 10, at + 10);
+            var ramp = new GameObject("ramp") { layer = LayerMask.NameToLayer("Platforms") };
+            ramp.transform.position = new Vector3(origin + new Vector2(dir, 0), 0);
+            ramp.AddComponent<PolygonCollider2D>().points = dir > 0 ? [new(0, 0), new(1, 0), new(1, 1)] : [new(0, 0), new(-1, 1), new(-1, 0)];
+            Solid("ledge", origin + new Vector2(dir * 3, 0.5f), new Vector2(2, 1));
+        }, origin);
+        Hold(dir > 0 ? Key.Right : Key.Left);
+        Run(0.7f);
+        var feet = Feet(mHero) - origin;
+        Assert.True(feet.X * dir > 2.5f, $"stuck at {feet}");
+        Assert.Equal(1f, feet.Y, Tolerance);
+        Assert.True(mHero.Controller.State.IsGrounded);
+    }
+
     [Fact]
     public void A_one_way_platform_is_jumped_up_through_and_dropped_off_with_down_and_jump()
     {
