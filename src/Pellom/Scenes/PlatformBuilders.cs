@@ -28,6 +28,8 @@ public static class PlatformBuilders
 {
     const int TrackOrder = 0, PlatformOrder = 3, CrackOrder = 4, HubOrder = 5;
     const float SlabThickness = 0.3f, SlabSpriteHeight = 0.56f, SweepStep = 0.25f, MaxSwing = 60f;
+    // A slab's ends are looked at just inside them, so one that exactly fills a gap touches both ledges without running into either.
+    const float EdgeInset = 0.001f;
     static readonly Vector2 PadZone = new(0.8f, 0.4f);
 
     public static readonly IReadOnlyDictionary<string, Func<LevelObjectData, LevelBuildContext, GameObject>> All =
@@ -404,7 +406,7 @@ public static class PlatformBuilders
         float hero = tilt <= FeelTuning.current.MaxSlopeAngle ? CharacterFactory.BodySize.Y : 0;
         for (float s = -halfWidth; s <= halfWidth + 0.01f; s += SweepStep)
         {
-            var top = centre + along * MathF.Min(s, halfWidth);
+            var top = centre + along * Math.Clamp(s, -halfWidth + EdgeInset, halfWidth - EdgeInset);
             for (float h = -SlabThickness; h <= hero + 0.01f; h += SweepStep)
             {
                 // The slab itself, across its thickness, then the hero upright above it.

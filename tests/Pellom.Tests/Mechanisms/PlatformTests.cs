@@ -69,6 +69,22 @@ public class PlatformTests : HeroPlayTest
     }
 
     [Fact]
+    public void A_crumbling_bridge_that_just_fills_the_gap_between_two_ledges_builds_and_carries_a_hero_across()
+    {
+        string open = new('.', 20);
+        PlayOn([open, open, open, open, "######...###########", open, open, new string('#', 20)], "Level 3", null,
+            Obj("Character", "red", 4, """ "order": 0 """, y: 4), Blue(18),
+            Obj("BrokenPlatform", "bridge", 7.5f, """ "width": 3, "breakDelay": 1 """, y: 4));
+        var red = HeroOf(0);
+
+        WalkTo(red, 10.5f);
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(4f, Y(red), 0.01f);
+        Assert.True(The<BrokenPlatform>().shaking, "it felt the hero pass");
+    }
+
+    [Fact]
     public void A_hero_bumping_a_crumbling_platform_from_below_does_not_break_it()
     {
         Play(Red(8), Blue(18), Obj("BrokenPlatform", "crumble", 8, "", y: 3.2f));
