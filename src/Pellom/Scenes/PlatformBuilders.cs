@@ -213,7 +213,8 @@ public static class PlatformBuilders
 
         var slab = new GameObject("slab", go.transform) { layer = LayerMask.NameToLayer("MovingPlatforms") };
         slab.transform.localPosition = new Vector3(0, -length, 0);
-        Slab(slab.transform, width, Vector2.Zero);
+        // Heroes ride it without holding it: their bodies never touch it, so it swings on under them.
+        Slab(slab.transform, width, Vector2.Zero).excludeLayers = LayerMask.GetMask("Player");
         var chain = Picture(slab.transform, "chain", TrapSprites.Chain, Vector2.Zero, PlatformOrder - 1);
         chain.drawMode = SpriteDrawMode.Tiled;
         chain.size = new Vector2(0.3f, length);
@@ -364,8 +365,8 @@ public static class PlatformBuilders
 
     // ---- pieces
 
-    /// <summary>A platform slab <paramref name="width"/> wide whose top centre is at <paramref name="top"/>, with its solid box, on <paramref name="owner"/>'s layer.</summary>
-    static void Slab(Transform owner, float width, Vector2 top)
+    /// <summary>A platform slab <paramref name="width"/> wide whose top centre is at <paramref name="top"/>, with its solid box (returned), on <paramref name="owner"/>'s layer.</summary>
+    static BoxCollider2D Slab(Transform owner, float width, Vector2 top)
     {
         var look = Picture(owner, "slab", MechanismSprites.Platform, top, PlatformOrder);
         look.drawMode = SpriteDrawMode.Sliced;
@@ -373,6 +374,7 @@ public static class PlatformBuilders
         var box = new GameObject("floor", owner) { layer = owner.gameObject.layer }.AddComponent<BoxCollider2D>();
         box.size = new Vector2(width * 0.95f, SlabThickness);
         box.offset = top - new Vector2(0, SlabThickness / 2);
+        return box;
     }
 
     static SpriteRenderer Picture(Transform parent, string name, Sprite sprite, Vector2 at, int sortingOrder)

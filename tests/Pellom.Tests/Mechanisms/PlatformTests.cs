@@ -130,15 +130,24 @@ public class PlatformTests : HeroPlayTest
         Assert.Equal(afterOneSecond * 4, spin.transform.localRotation, 1f);
     }
 
-    [Fact]
-    public void A_hanging_platform_swings_up_to_the_left_at_the_start()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hanging_platform_swings_up_to_the_left_at_the_start_and_carries_a_hero_on_it_without_being_held(bool ridden)
     {
-        Play(Red(2), Blue(18), Obj("HangingPlatform", "swing", 10, """ "length": 3, "ForceOnStart": 200 """, y: 7));
+        Play(ridden ? Obj("Character", "red", 10, """ "order": 0 """, y: 4.05f) : Red(2), Blue(18),
+            Obj("HangingPlatform", "swing", 10, """ "length": 3, "ForceOnStart": 200 """, y: 7));
         var slab = The<HangingPlatform>().hangingPlatform!;
+        var red = HeroOf(0);
         Run(0.3f);
         Assert.True(slab.position.X < 9.5f, $"swings left, at x {slab.position.X}");
         Assert.True(slab.position.Y > 4.05f, $"and up, at y {slab.position.Y}");
         Assert.Equal(3f, Vector2.Distance(slab.position, new Vector2(10, 7)), 0.05f);
+
+        // Over to the other side and back, as far as it went.
+        Run(1.2f);
+        Assert.True(slab.position.X > 11f, $"swings back right, to x {slab.position.X}");
+        if (ridden) Assert.Equal(slab.position.X, red.transform.position.X, 0.3f);
     }
 
     [Theory]

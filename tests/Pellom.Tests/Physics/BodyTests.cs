@@ -39,13 +39,15 @@ public class BodyTests(ITestOutputHelper output) : PhysicsTest
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void The_layer_matrix_decides_which_bodies_collide(bool ignore, bool rests)
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_layer_matrix_and_a_colliders_excluded_layers_decide_which_bodies_collide(bool ignore, bool exclude, bool rests)
     {
         Physics2D.IgnoreLayerCollision(LayerMask.NameToLayer("Items"), LayerMask.NameToLayer("Platforms"), ignore);
         Box("ground", new Vector2(0, -0.5f), new Vector2(10, 1), layer: "Platforms");
         var item = Box("item", new Vector2(0, 2), Vector2.One, RigidbodyType2D.Dynamic, "Items");
+        if (exclude) item.excludeLayers = LayerMask.GetMask("Platforms");
 
         Steps(60);
 

@@ -15,6 +15,7 @@ public abstract class Collider2D : Behaviour
     [SerializeField] bool mIsTrigger;
     [SerializeField] Vector2 mOffset;
     [SerializeField] PhysicsMaterial2D? mSharedMaterial;
+    [SerializeField] LayerMask mExcludeLayers;
 
     internal readonly List<Fixture> fixtures = new();
     internal Body? body;
@@ -47,6 +48,24 @@ public abstract class Collider2D : Behaviour
             Rebuild();
         }
     }
+
+    /// <summary>Layers this collider neither touches nor reports, on top of the layer matrix.</summary>
+    public LayerMask excludeLayers
+    {
+        get => mExcludeLayers;
+        set
+        {
+            if (mExcludeLayers.value == value.value) return;
+            mExcludeLayers = value;
+            if (PhysicsWorld.world != null) PhysicsWorld.Refilter();
+        }
+    }
+
+    /// <summary>Whether this collider and <paramref name="other"/> may meet: by the layer matrix and both colliders' excluded layers.</summary>
+    internal bool MayMeet(Collider2D other) =>
+        Physics2D.LayersCollide(gameObject.layer, other.gameObject.layer)
+        && (mExcludeLayers.value & (1 << other.gameObject.layer)) == 0
+        && (other.mExcludeLayers.value & (1 << gameObject.layer)) == 0;
 
     /// <summary>Friction and bounciness; null uses friction 0.4 and no bounce.</summary>
     public PhysicsMaterial2D? sharedMaterial

@@ -214,10 +214,10 @@ internal static class PhysicsWorld
     static bool ShouldCollide(Fixture a, Fixture b)
     {
         if (a.IsSensor || b.IsSensor) return false;
-        return Physics2D.LayersCollide(((Collider2D)a.Tag).gameObject.layer, ((Collider2D)b.Tag).gameObject.layer);
+        return ((Collider2D)a.Tag).MayMeet((Collider2D)b.Tag);
     }
 
-    /// <summary>Makes Aether check existing contacts against the layer matrix again.</summary>
+    /// <summary>Makes Aether check existing contacts against the layer matrix and the excluded layers again.</summary>
     public static void Refilter()
     {
         foreach (var c in colliders)

@@ -90,7 +90,7 @@ internal static class TriggerTracker
         var rb = b.attachedRigidbody;
         if (ra == null && rb == null) return false;
         if (ra == rb) return false;
-        return Physics2D.LayersCollide(a.gameObject.layer, b.gameObject.layer);
+        return a.MayMeet(b);
     }
 
     static int Find(Collider2D a, Collider2D b)
