@@ -61,6 +61,7 @@ public class TriggerTests : PhysicsTest
     [InlineData("destroy the object", 2)]     // destroying takes effect at the end of the frame
     [InlineData("remove the rigidbody", 2)]
     [InlineData("make the zone solid", 1)]
+    [InlineData("exclude the body's layer", 1)]
     public void A_collider_that_stops_being_inside_sends_one_exit(string how, int stays)
     {
         var (zone, _, collider) = ZoneWithBodyInside();
@@ -73,6 +74,7 @@ public class TriggerTests : PhysicsTest
             case "destroy the object": EngineObject.Destroy(collider.gameObject); break;
             case "remove the rigidbody": EngineObject.Destroy(collider.attachedRigidbody); break;   // static against static: no pair
             case "make the zone solid": zone.GetComponent<BoxCollider2D>()!.isTrigger = false; break;
+            case "exclude the body's layer": zone.GetComponent<BoxCollider2D>()!.excludeLayers = 1 << collider.gameObject.layer; break;
         }
         Steps(3);
 
