@@ -265,7 +265,11 @@ public sealed class CharacterController2D : Behaviour
         return move;
     }
 
-    /// <summary>The nearest wall along a fan of horizontal rays (slopes and one-way platforms are no walls).</summary>
+    /// <summary>The nearest wall along a fan of horizontal rays (slopes, one-way platforms and steps lower than a skin are no walls).</summary>
+    /// <remarks>
+    /// Near the top of a slope the feet rest a skin under the ground it leads to, so the lowest ray
+    /// runs along that ground's top edge; counted as a wall, it would hold the character there.
+    /// </remarks>
     RaycastHit2D CastSide(Vector2 center, float dir, float reach)
     {
         float bottom = center.Y - mExtents.Y + FeelTuning.current.SkinWidth, top = center.Y + mExtents.Y - FeelTuning.current.SkinWidth;
@@ -278,6 +282,7 @@ public sealed class CharacterController2D : Behaviour
             {
                 var hit = mHits[k];
                 if (!Solid(hit) || InMask(hit.collider!, OneWayPlatformMask) || hit.normal.Y >= mSlopeNormalY) continue;
+                if (hit.collider!.bounds.max.Y - y < FeelTuning.current.SkinWidth) continue;
                 if (!best || hit.distance < best.distance) best = hit;
                 break;
             }
