@@ -143,6 +143,29 @@ public class CharacterControllerTests : PlatformerTest
         Assert.True(mHero.Controller.State.IsGrounded);
     }
 
+    [Theory]
+    [InlineData(1.45f)]
+    [InlineData(1.4f)] // its front edge flush with the flat: the feet a skin under its top
+    public void A_hero_that_stopped_near_the_top_of_a_slope_walks_on_onto_the_ground_it_leads_to(float x)
+    {
+        // A 45° tile rising to the left and the block beside its top, as the terrain builds them.
+        Stage(() =>
+        {
+            Floor(1);
+            Solid("flat", new Vector2(0.5f, 1.5f), new Vector2(1, 1));
+            var ramp = new GameObject("ramp") { layer = LayerMask.NameToLayer("Platforms") };
+            ramp.transform.position = new Vector3(1, 1, 0);
+            ramp.AddComponent<PolygonCollider2D>().points = [new(0, 0), new(1, 0), new(0, 1)];
+        }, new Vector2(x, 2.2f));
+        Run(0.5f);
+        Assert.True(mHero.Controller.State.IsGrounded);
+
+        Hold(Key.Left);
+        Run(0.3f);
+        Assert.True(Feet(mHero).X < 0.8f, $"stuck at {Feet(mHero)}");
+        Assert.Equal(2f, Feet(mHero).Y, Tolerance);
+    }
+
     [Fact]
     public void A_one_way_platform_is_jumped_up_through_and_dropped_off_with_down_and_jump()
     {
