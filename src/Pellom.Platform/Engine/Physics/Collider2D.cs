@@ -140,8 +140,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void OnDestroy()
     {
-        if (!parked) return;
-        Detach();
+        if (parked) Detach();
     }
 
     /// <summary>The Aether shapes of this collider in the space of the body it hangs on.</summary>
